@@ -1,0 +1,3 @@
+namespace Engine.Physics3D;
+
+public enum CollisionDetectionMode { Discrete, Continuous, ContinuousDynamic, ContinuousSpeculative }

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Named colour, number and texture-offset properties that the renderer reads when it draws.
+/// Renderers share a material until one asks for its own copy.
+/// </summary>
+public sealed class Material
+{
+    public static readonly int ColorID = Shader.PropertyToID("_Color");
+
+    private readonly Dictionary<int, Color> colors = new();
+    private readonly Dictionary<int, float> floats = new();
+    private readonly Dictionary<int, Vector2> textureOffsets = new();
+
+    public Material(string name, Color color)
+    {
+        Name = name;
+        colors[ColorID] = color;
+    }
+
+    private Material(Material source)
+    {
+        Name = source.Name + " (Instance)";
+        Texture = source.Texture;
+        foreach (var pair in source.colors) colors[pair.Key] = pair.Value;
+        foreach (var pair in source.floats) floats[pair.Key] = pair.Value;
+        foreach (var pair in source.textureOffsets) textureOffsets[pair.Key] = pair.Value;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Name of the texture the renderer draws with, if any.</summary>
+    public string? Texture { get; set; }
+
+    public Color Color
+    {
+        get => GetColor(ColorID);
+        set => SetColor(ColorID, value);
+    }
+
+    public Material Clone() => new(this);
+
+    public bool HasColor(int id) => colors.ContainsKey(id);
+    public Color GetColor(int id) => colors.TryGetValue(id, out var color) ? color : Color.White;
+    public void SetColor(int id, Color color) => colors[id] = color;
+    public Color GetColor(string name) => GetColor(Shader.PropertyToID(name));
+    public void SetColor(string name, Color color) => SetColor(Shader.PropertyToID(name), color);
+
+    public float GetFloat(int id) => floats.TryGetValue(id, out float value) ? value : 0f;
+    public void SetFloat(int id, float value) => floats[id] = value;
+
+    public Vector2 GetTextureOffset(int id) => textureOffsets.TryGetValue(id, out var offset) ? offset : Vector2.Zero;
+    public void SetTextureOffset(int id, Vector2 offset) => textureOffsets[id] = offset;
+}

@@ -1,0 +1,33 @@
+namespace Engine.UI;
+
+/// <summary>A line (or lines) of text drawn with the game's font, in canvas units.</summary>
+public class Text : Graphic, ILayoutElement
+{
+    /// <summary>Measures text; the host installs the real font's measure, headless runs use an estimate.</summary>
+    public static Func<string, float, System.Numerics.Vector2> Measure { get; set; } = EstimateSize;
+
+    public string text = "";
+    public float fontSize = 40f;
+    public TextAlignment alignment = TextAlignment.Center;
+    public Color outlineColor = Color.Clear;
+
+    public string Value { get => text; set => text = value ?? ""; }
+
+    public Text() => raycastTarget = false;
+
+    public float PreferredWidth => Measure(text, fontSize).X;
+    public float PreferredHeight => Measure(text, fontSize).Y;
+
+    private static System.Numerics.Vector2 EstimateSize(string value, float size)
+    {
+        // Wide (CJK) glyphs take a full em, Latin ones a bit over half.
+        float width = 0;
+        int lines = 1;
+        foreach (char c in value)
+        {
+            if (c == '\n') { lines++; continue; }
+            width += c > 0x2E80 ? size : size * 0.55f;
+        }
+        return new System.Numerics.Vector2(width, lines * size * 1.2f);
+    }
+}
