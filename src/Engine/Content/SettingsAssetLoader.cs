@@ -1,0 +1,56 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Reads settings assets: each "*.json" file under a folder holds the public fields of one object, and the
+/// file name without extension is its class name (content/settings/GameSettings.json is a GameSettings).
+/// Fields match their declared names exactly, enums are written by name, and comments and trailing commas
+/// are allowed because designers edit these files by hand. A field the class does not have is an error,
+/// so a misspelt name cannot silently leave a default in place.
+/// </summary>
+public sealed class SettingsAssetLoader
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    private readonly Func<string, Type?> resolveClass;
+
+    /// <param name="resolveClass">The class for a class name, or null when the game has no such settings class.</param>
+    public SettingsAssetLoader(Func<string, Type?> resolveClass) => this.resolveClass = resolveClass;
+
+    /// <summary>Every asset under <paramref name="folder"/> and its subfolders, in path order.</summary>
+    public IReadOnlyList<LoadedSettingsAsset> LoadAll(string folder) =>
+        Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal)
+            .Select(file => new LoadedSettingsAsset(file, Load(file)))
+            .ToList();
+
+    /// <exception cref="InvalidDataException">The class is unknown or the file does not hold a valid object of it.</exception>
+    public object Load(string file)
+    {
+        string className = Path.GetFileNameWithoutExtension(file);
+        Type type = resolveClass(className)
+            ?? throw new InvalidDataException($"Settings asset '{file}' is named for class '{className}', which the game does not know.");
+        try
+        {
+            using var stream = File.OpenRead(file);
+            return JsonSerializer.Deserialize(stream, type, Options)
+                ?? throw new InvalidDataException($"Settings asset '{file}' holds null instead of a {className}.");
+        }
+        catch (JsonException e)
+        {
+            // System.Text.Json counts lines from 0; editors count from 1.
+            string line = e.LineNumber is { } zeroBased ? (zeroBased + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
+            throw new InvalidDataException(
+                $"Settings asset '{file}' ({className}) is malformed at {e.Path ?? "$"}, line {line}: {e.Message}", e);
+        }
+    }
+}

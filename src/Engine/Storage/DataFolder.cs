@@ -1,0 +1,44 @@
+namespace Engine.Storage;
+
+/// <summary>Where the game keeps its files: preferences, logs and anything else that outlives a run.</summary>
+public static class DataFolder
+{
+    public const string GameFolderName = "bobblenog";
+
+    /// <summary>
+    /// The explicit folder (from --data-dir) when given, else the user's data folder for the game;
+    /// created owner-only when absent. Returns the full path.
+    /// </summary>
+    public static string Resolve(string? explicitPath)
+    {
+        string path = string.IsNullOrWhiteSpace(explicitPath) ? DefaultPath() : Path.GetFullPath(explicitPath);
+        CreateOwnerOnly(path);
+        return path;
+    }
+
+    public static string DefaultPath()
+    {
+        // XDG asks that relative values be ignored, so only an absolute one wins.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { } xdg && Path.IsPathFullyQualified(xdg))
+            return Path.Combine(xdg, GameFolderName);
+        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.Combine(local, GameFolderName);
+    }
+
+    /// <summary>
+    /// Creates the folder (and missing parents) readable only by the current user: preferences may hold
+    /// identifiers of the player. Folders that already exist keep their permissions.
+    /// </summary>
+    public static void CreateOwnerOnly(string path)
+    {
+        var missing = new List<string>();
+        for (string? folder = Path.GetFullPath(path); folder is not null && !Directory.Exists(folder); folder = Path.GetDirectoryName(folder))
+            missing.Add(folder);
+        Directory.CreateDirectory(path);
+        // On Windows the per-user profile folder is already private to the user.
+        if (OperatingSystem.IsWindows()) return;
+        // Set explicitly on each created folder so the result does not depend on the umask.
+        foreach (string folder in missing)
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+}

@@ -1,0 +1,47 @@
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private readonly TempFolder folder = new();
+
+    [Fact]
+    public void AnExplicitFolderIsCreatedWithParentsReadableOnlyByTheOwner()
+    {
+        string explicitPath = folder.File(Path.Combine("outer", "inner"));
+
+        Assert.Equal(explicitPath, DataFolder.Resolve(explicitPath));
+
+        Assert.True(Directory.Exists(explicitPath));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(explicitPath));
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(folder.File("outer")));
+        }
+    }
+
+    [Fact]
+    public void TheDefaultFolderFollowsXdgDataHomeOnLinuxWhenItIsAbsolute()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string? saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder.Path);
+            Assert.Equal(Path.Combine(folder.Path, "bobblenog"), DataFolder.DefaultPath());
+
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/data");
+            Assert.Equal(
+                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "bobblenog"),
+                DataFolder.DefaultPath());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
+
+    public void Dispose() => folder.Dispose();
+}
