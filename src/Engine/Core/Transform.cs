@@ -125,9 +125,11 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        Parent?.children.Remove(this);
+        if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
+        else Parent.children.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is null) GameObject.Scene.AddRoot(GameObject);
+        else parent.children.Add(this);
         if (worldPositionStays)
         {
             localPosition = parent is null ? position : parent.InverseTransformPoint(position);

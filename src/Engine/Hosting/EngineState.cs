@@ -1,5 +1,5 @@
 using Engine.Input;
-//TWEEN using Engine.Tweening;
+using Engine.Tweening;
 
 namespace Engine.Hosting;
 
@@ -17,7 +17,7 @@ public static class EngineState
     public static void ResetAll()
     {
         Runtime.Reset();
-        //TWEEN TweenEngine.Reset();
+        TweenEngine.Reset();
         for (int i = 0; i < resetters.Count; i++) resetters[i]();
         FrameLoop.Reset();
         SceneManager.ClearListeners();

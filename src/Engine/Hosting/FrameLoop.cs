@@ -1,5 +1,5 @@
 using Engine.Input;
-//TWEEN using Engine.Tweening;
+using Engine.Tweening;
 
 namespace Engine.Hosting;
 
@@ -42,10 +42,10 @@ public static class FrameLoop
         Runtime.RunStarts();
         Runtime.Updates.Run(static c => c.InvokeUpdate());
         Runtime.RunRoutines();
-        //TWEEN TweenEngine.Update(TweenUpdateMode.Frame, scaled, unscaledDeltaTime);
+        TweenEngine.Update(TweenUpdateMode.Frame, scaled, unscaledDeltaTime);
 
         Runtime.LateUpdates.Run(static c => c.InvokeLateUpdate());
-        //TWEEN TweenEngine.Update(TweenUpdateMode.Late, scaled, unscaledDeltaTime);
+        TweenEngine.Update(TweenUpdateMode.Late, scaled, unscaledDeltaTime);
 
         Runtime.RunDestructions();
         InputState.BeginFrame();
@@ -73,7 +73,7 @@ public static class FrameLoop
                 Time.FixedNow += step;
                 Runtime.RunStarts();
                 Runtime.FixedUpdates.Run(static c => c.InvokeFixedUpdate());
-                //TWEEN TweenEngine.Update(TweenUpdateMode.Physics, step, step);
+                TweenEngine.Update(TweenUpdateMode.Physics, step, step);
                 Physics?.Simulate(step);
             }
             finally

@@ -1,0 +1,4 @@
+namespace Bobblenog.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions(bool Headless, int? Frames, string? DataDir, string? Screenshot, int? Seed, bool Autoplay);

@@ -1,0 +1,4 @@
+using System.CommandLine;
+using Bobblenog.Desktop;
+
+return GameProgram.Run(args);

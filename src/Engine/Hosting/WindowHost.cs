@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop in a resizable desktop window: the mouse is the finger, the keyboard gives
+/// the game's keys, the window's focus and minimising pause and resume the application.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private static readonly (Key key, KeyboardKey raylibKey)[] keyMap =
+    {
+        (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11), (Key.D, KeyboardKey.D), (Key.R, KeyboardKey.R),
+    };
+
+    private readonly Stopwatch wall = new();
+    private bool open;
+
+    public WindowHost(string title, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        open = true;
+        // Esc is the game's back key; closing is the window's business.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Application.TargetFrameRate);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public int FramesRun { get; private set; }
+    public double SimulatedSeconds { get; private set; }
+    public double WallSeconds => wall.Elapsed.TotalSeconds;
+
+    /// <summary>Draws the frame between the loop and the buffer swap.</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>
+    /// Runs until the window is closed, the game quits, or <paramref name="maxFrames"/> frames have run.
+    /// With <paramref name="screenshotPath"/> the last frame drawn is saved as a PNG.
+    /// </summary>
+    public void Run(int? maxFrames, string? screenshotPath)
+    {
+        wall.Start();
+        int targetFps = Application.TargetFrameRate;
+        while (true)
+        {
+            bool closing = Raylib.WindowShouldClose() || Application.QuitRequested;
+            bool last = closing || (maxFrames is { } max && FramesRun + 1 >= max);
+            if (closing && FramesRun > 0 && screenshotPath is null) break;
+            if (Application.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = Application.TargetFrameRate);
+
+            PollWindow();
+            PollInput();
+            // A long stall (a dragged window) must not arrive as one huge step.
+            float frameTime = Math.Min(Raylib.GetFrameTime(), 0.1f);
+            if (FramesRun == 0) frameTime = 1f / Math.Max(1, targetFps);
+            FrameLoop.RunFrame(frameTime);
+            FramesRun++;
+            SimulatedSeconds += frameTime;
+
+            Raylib.BeginDrawing();
+            Draw?.Invoke();
+            if (last && screenshotPath is not null) SaveScreenshot(screenshotPath);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        wall.Stop();
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (!Raylib.ExportImage(image, path)) Diagnostics.Log.Error($"Screenshot could not be written to '{path}'.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void PollWindow()
+    {
+        if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Application.NotifyPause(Raylib.IsWindowMinimized());
+        Application.NotifyFocus(Raylib.IsWindowFocused());
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void PollInput()
+    {
+        InputState.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var (key, raylibKey) in keyMap) InputState.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) InputState.AddText(char.ConvertFromUtf32(c));
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        Raylib.CloseWindow();
+    }
+}

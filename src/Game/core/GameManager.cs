@@ -1,0 +1,142 @@
+using Engine;
+using Quillfen;
+
+namespace Bobblenog;
+
+/// <summary>
+/// The state of the current level attempt and the reset pipeline that rebuilds the level.
+/// Every system follows the events raised here, in this order.
+/// </summary>
+public class GameManager : Component
+{
+    public const string RequestLevelIncreaseKey = "lvl.incr";
+
+    public static bool isResetAvailable;
+    public static bool isGameStarted;
+    public static bool isGameSucceed;
+    public static bool isGameLosed;
+
+    public static bool IsGameStarted() => isGameStarted;
+    public static bool IsGameSucceed() => isGameSucceed;
+    public static bool IsGameLosed() => isGameLosed;
+
+    public static void PauseGame() => Time.TimeScale = 0f;
+    public static void ResumeGame() => Time.TimeScale = 1f;
+
+    protected override void Awake()
+    {
+        Events.ResetAvailable += OnResetAvailable;
+        Events.RequestReset += OnReset;
+        Events.RequestForceReset += OnRequestForceReset;
+        Events.PointerDown += TryStartRestartGame;
+        Events.PlayerTriggeredMultiplier += OnPlayerTriggeredMultiplier;
+        Events.PlayerBelowLevel += LoseGame;
+        Events.CountdownFinish += StartGame;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.ResetAvailable -= OnResetAvailable;
+        Events.RequestReset -= OnReset;
+        Events.RequestForceReset -= OnRequestForceReset;
+        Events.PointerDown -= TryStartRestartGame;
+        Events.PlayerTriggeredMultiplier -= OnPlayerTriggeredMultiplier;
+        Events.PlayerBelowLevel -= LoseGame;
+        Events.CountdownFinish -= StartGame;
+    }
+
+    public void StartGame()
+    {
+        if (isGameStarted) return;
+        isGameStarted = true;
+        Events.GameStarted.Call();
+        Events.GamePostStarted.Call();
+    }
+
+    public void TryStartRestartGame()
+    {
+        if (!isGameStarted)
+        {
+            if (NoInternetConnectionManager.IsNeedNoInternetConnectionPopUp())
+            {
+                NoInternetConnectionManager.RequestNoInternetConnectionPopUp();
+                return;
+            }
+            StartGame();
+            return;
+        }
+        if (isResetAvailable) Events.RequestReset.Call();
+    }
+
+    public void OnPlayerTriggeredMultiplier(int multiplier)
+    {
+        // Only the first zone of a live attempt pays: a lost attempt must not be paid or won afterwards.
+        if (isGameSucceed || isGameLosed) return;
+        var coins = CoinsManager.GetInstance();
+        if (coins is not null)
+        {
+            int collected = coins.coinsCountOnLevel;
+            coins.coinsMultiplierOnLevel = multiplier;
+            coins.IncreaseCoinsWithoutNotifyUtil(collected * (multiplier - 1));
+            AnalyticsManagerVantrelGames.TryRepostSoftCurrencyEvent("game", "reward_on_level", coins.coinsCountOnLevel);
+        }
+        SuccessGame();
+    }
+
+    public void SuccessGame()
+    {
+        if (isGameLosed || isGameSucceed) return;
+        isGameSucceed = true;
+        GenerationManager.spawnedLevel?.ApplyLuckyWheelTicketsReward();
+        PrefsStore.SetBool(RequestLevelIncreaseKey, true);
+        Events.GameSucceed.Call();
+    }
+
+    public void LoseGame()
+    {
+        if (isGameLosed || isGameSucceed) return;
+        isGameLosed = true;
+        Events.GameLosed.Call();
+    }
+
+    public void OnResetAvailable() => isResetAvailable = true;
+
+    public void OnReset()
+    {
+        if (!isResetAvailable) return;
+        isResetAvailable = false;
+        Events.RequestSplash.Call();
+    }
+
+    public static void RequestLevelIncrease()
+    {
+        if (!PrefsStore.GetBool(RequestLevelIncreaseKey, false)) return;
+        PrefsStore.SetBool(RequestLevelIncreaseKey, false);
+        Events.RequestLevelIncrease.Call();
+    }
+
+    public void OnRequestForceReset()
+    {
+        Events.BeforeDataReinitializationReset.Call();
+        RequestLevelIncrease();
+        isGameStarted = false;
+        isGameSucceed = false;
+        isGameLosed = false;
+        isResetAvailable = false;
+        PoolsManager.ReturnAllElements();
+        Events.BeforeGenerationReset.Call();
+        Events.Generation.Call();
+        Events.AfterGenerationPreReset.Call();
+        Events.AfterGenerationReset.Call();
+        Events.AfterGenerationPostReset.Call();
+    }
+
+    /// <summary>Clears the class-level flags (a new run in the same process, such as a test).</summary>
+    public static void ResetStatics()
+    {
+        isResetAvailable = false;
+        isGameStarted = false;
+        isGameSucceed = false;
+        isGameLosed = false;
+    }
+}

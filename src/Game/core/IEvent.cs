@@ -1,0 +1,33 @@
+using Engine.Diagnostics;
+
+namespace Quillfen;
+
+/// <summary>A named entry of the event catalogue; reports duplicate subscriptions.</summary>
+public abstract class IEvent
+{
+    public readonly string name;
+
+    protected IEvent(string name) => this.name = name;
+
+    /// <summary>Reports a duplicate subscription to the error log and returns; the caller goes on.</summary>
+    public void ThrowSubscribeException() =>
+        Log.Exception(new InvalidOperationException("Event duplicate subscription detected: " + name));
+
+    /// <summary>Adds <paramref name="subscriber"/>, reporting it first if it is already there.</summary>
+    protected void Subscribe<TDelegate>(List<TDelegate> subscribers, TDelegate subscriber) where TDelegate : Delegate
+    {
+        DoubleSubscriptionCheck(subscribers, subscriber);
+        subscribers.Add(subscriber);
+    }
+
+    protected void DoubleSubscriptionCheck<TDelegate>(List<TDelegate> subscribers, TDelegate subscriber) where TDelegate : Delegate
+    {
+        // Delegates are equal when target and method match, which is exactly the identity we want.
+        if (subscribers.Contains(subscriber)) ThrowSubscribeException();
+    }
+
+    protected static void Unsubscribe<TDelegate>(List<TDelegate> subscribers, TDelegate subscriber) where TDelegate : Delegate =>
+        subscribers.Remove(subscriber);
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,78 @@
+using Engine.Storage;
+using Quillfen;
+
+namespace Bobblenog;
+
+/// <summary>
+/// The coin balance (kept in the preference store) and the coins gained during the current level
+/// with that level's multiplier.
+/// </summary>
+public class CoinsManager : BaseSingleton<CoinsManager>
+{
+    public const string CoinsCountKey = "coins";
+
+    public int coinsCountOnLevel;
+    public int coinsMultiplierOnLevel = 1;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Events.GameStarted += OnGameStarted;
+    }
+
+    protected override void OnDestroy() => Events.GameStarted -= OnGameStarted;
+
+    private void OnGameStarted()
+    {
+        coinsCountOnLevel = 0;
+        coinsMultiplierOnLevel = 1;
+    }
+
+    public int GetCoinsCount() => Prefs.GetInt(CoinsCountKey, 0);
+    public bool IsCoinsEnough(int count) => GetCoinsCount() >= count;
+    public int GetCoinsCountOnLevel() => coinsCountOnLevel;
+    public int GetCoinsMultiplierOnLevel() => coinsMultiplierOnLevel;
+
+    public int GetCoinsCountOnLevelWithoutMultiplier() =>
+        coinsMultiplierOnLevel == 0 ? 0 : coinsCountOnLevel / coinsMultiplierOnLevel;
+
+    public int GetCoinsCountOnLevelOnlyMultiplier() => coinsCountOnLevel - GetCoinsCountOnLevelWithoutMultiplier();
+
+    public void IncreaseCoins(int count) => IncreaseCoinsUtil(count);
+
+    public void IncreaseCoinsUtil(int count)
+    {
+        if (count == 0) return;
+        IncreaseCoinsWithoutNotifyUtil(count);
+        Events.CoinsCountChanged.Call();
+    }
+
+    public void IncreaseCoinsWithoutNotify(int count) => IncreaseCoinsWithoutNotifyUtil(count);
+
+    public void IncreaseCoinsWithoutNotifyUtil(int count)
+    {
+        coinsCountOnLevel += count;
+        Prefs.SetInt(CoinsCountKey, GetCoinsCount() + count);
+    }
+
+    public void DecreaseCoins(int count) => IncreaseCoinsUtil(-count);
+    public void DecreaseCoinsWithoutNotify(int count) => IncreaseCoinsWithoutNotifyUtil(-count);
+
+    public void MultiplyCoinsOnLevel(int multiplier) => MultiplyCoinsUtil(multiplier);
+
+    public void MultiplyCoinsUtil(int multiplier)
+    {
+        int collected = coinsCountOnLevel;
+        coinsMultiplierOnLevel = multiplier;
+        IncreaseCoinsUtil(collected * (multiplier - 1));
+    }
+
+    public void MultiplyCoinsOnLevelWithoutNotify(int multiplier) => MultiplyCoinsUtilWithoutNotify(multiplier);
+
+    public void MultiplyCoinsUtilWithoutNotify(int multiplier)
+    {
+        int collected = coinsCountOnLevel;
+        coinsMultiplierOnLevel = multiplier;
+        IncreaseCoinsWithoutNotifyUtil(collected * (multiplier - 1));
+    }
+}

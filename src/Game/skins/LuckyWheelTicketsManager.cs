@@ -1,0 +1,13 @@
+using Engine.Storage;
+
+namespace Bobblenog;
+
+/// <summary>The lucky wheel's ticket balance, kept in the preference store.</summary>
+public static class LuckyWheelTicketsManager
+{
+    public const string TicketsCountKey = "lucky.tickets.co";
+
+    public static int GetTicketsCount() => Prefs.GetInt(TicketsCountKey, 0);
+
+    public static void IncreaseTicketsWithoutNotifyUtil(int count) => Prefs.SetInt(TicketsCountKey, GetTicketsCount() + count);
+}
