@@ -1,0 +1,12 @@
+namespace Engine.Tweening;
+
+/// <summary>How a tween moves from one loop into the next.</summary>
+public enum LoopType
+{
+    /// <summary>Every loop jumps back to the start value.</summary>
+    Restart,
+    /// <summary>Loops alternate forwards and backwards.</summary>
+    Yoyo,
+    /// <summary>Every loop carries on from where the previous one ended, adding the same change again.</summary>
+    Incremental,
+}
