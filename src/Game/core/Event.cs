@@ -19,6 +19,8 @@ public sealed class Event : IEvent
         return e;
     }
 
+    public override void ClearSubscribers() => subscribers.Clear();
+
     public void DoubleSubscriptionCheck(Action subscriber) => DoubleSubscriptionCheck(subscribers, subscriber);
 
     public void Call()

@@ -19,6 +19,8 @@ public sealed class Event<T> : IEvent
         return e;
     }
 
+    public override void ClearSubscribers() => subscribers.Clear();
+
     public void DoubleSubscriptionCheck(Action<T> subscriber) => DoubleSubscriptionCheck(subscribers, subscriber);
 
     public void Call(T parameter)

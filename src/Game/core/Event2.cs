@@ -19,6 +19,8 @@ public sealed class Event<T1, T2> : IEvent
         return e;
     }
 
+    public override void ClearSubscribers() => subscribers.Clear();
+
     public void DoubleSubscriptionCheck(Action<T1, T2> subscriber) => DoubleSubscriptionCheck(subscribers, subscriber);
 
     public void Call(T1 parameter1, T2 parameter2)

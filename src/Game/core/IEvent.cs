@@ -29,5 +29,8 @@ public abstract class IEvent
     protected static void Unsubscribe<TDelegate>(List<TDelegate> subscribers, TDelegate subscriber) where TDelegate : Delegate =>
         subscribers.Remove(subscriber);
 
+    /// <summary>Drops every subscriber (between runs in one process).</summary>
+    public abstract void ClearSubscribers();
+
     public override string ToString() => name;
 }

@@ -1,0 +1,18 @@
+using Quillfen;
+
+namespace Bobblenog;
+
+/// <summary>
+/// Clears the game's class-level state, so that a second run in one process (a test, a benchmark)
+/// starts as the first did. The event catalogue keeps its entries and loses its subscribers.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        EventsCatalogue.ClearSubscribers();
+        GameManager.ResetStatics();
+        GenerationManager.spawnedLevel = null;
+        CoinsManager.ClearInstance();
+    }
+}
