@@ -15,10 +15,6 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "With a window: save the last frame as a PNG on exit." };
         var seed = new Option<int?>("--seed") { Description = "Seed every random source, for repeatable runs." };
         var autoplay = new Option<bool>("--autoplay") { Description = "The player's head is driven by the rivals' rules." };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be a positive number of frames.");
-        });
 
         var root = new RootCommand("Bobblenog: a physics racing game.") { headless, frames, dataDir, screenshot, seed, autoplay };
         read = parsed => new GameOptions(

@@ -23,6 +23,11 @@ public static class GameProgram
         if (args.Any(a => a is "--help" or "-h" or "-?" or "--version")) return parsed.Invoke();
 
         var options = read(parsed);
+        if (options.Frames is <= 0)
+        {
+            Console.Error.WriteLine("bobblenog: --frames must be a positive number of frames.");
+            return CommandLine.BadUsageExitCode;
+        }
         if (options.Headless && options.Screenshot is not null)
         {
             Console.Error.WriteLine("bobblenog: --screenshot needs a window; it cannot be used with --headless.");

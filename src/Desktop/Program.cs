@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Bobblenog.Desktop;
 
 return GameProgram.Run(args);

@@ -6,4 +6,9 @@ namespace Quillfen;
 /// </summary>
 public abstract class IAutoLoadableScriptable
 {
+    /// <summary>
+    /// Refuses values that would fail later, far from their cause; returns the reason, or null when the
+    /// asset is usable. The registry calls it once per asset as it loads.
+    /// </summary>
+    public virtual string? Validate() => null;
 }

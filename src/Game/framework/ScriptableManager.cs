@@ -36,7 +36,10 @@ public static class ScriptableManager
                     throw new InvalidOperationException(
                         $"Duplicate settings asset for class {type.Name}: '{firstFile}' and '{file}'. Exactly one asset per settings class is allowed.");
                 sourceFiles.Add(type, file);
-                scriptables.Add(type, (IAutoLoadableScriptable)asset);
+                var settings = (IAutoLoadableScriptable)asset;
+                if (settings.Validate() is { } reason)
+                    throw new InvalidDataException($"Settings asset '{file}' ({type.Name}) is refused: {reason}");
+                scriptables.Add(type, settings);
             }
         }
         catch (Exception e)

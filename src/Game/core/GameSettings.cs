@@ -1,0 +1,40 @@
+using System.Numerics;
+using Quillfen;
+
+namespace Bobblenog;
+
+/// <summary>The course list and the tuning of the start area, the back wall and gravity.</summary>
+public class GameSettings : IAutoLoadableScriptable
+{
+    /// <summary>The player's speed multiplier per level number (level − 1, clamped to the last entry).</summary>
+    public float[] playerSpeedMultiplier = { 1f };
+    public float playerBackWallOffset = 6f;
+    public Vector2 defaultGravity = new(0, -20f);
+    public Vector2 finishGravity = new(0, -30f);
+    public float startLevelOffset = 40f;
+    public float infinityGeneratedStartBlockLength = 6f;
+    public float startPlayerOffset = 20f;
+    public float startPlayerOffsetIpad = 30f;
+    public bool showTutorialPopUp = true;
+    public int loopLevelsFromLevel = 1;
+
+    /// <summary>Names of the course templates, in play order.</summary>
+    public string[] levels = Array.Empty<string>();
+
+    public float GetStartPlayerOffset() => QuillfenDeviceManagment.IsTablet() ? startPlayerOffsetIpad : startPlayerOffset;
+
+    public float GetCurrentLevelPlayerSpeedMultiplier() =>
+        playerSpeedMultiplier[Math.Clamp(LevelsManager.GetLevel() - 1, 0, playerSpeedMultiplier.Length - 1)];
+
+    // A tail starting outside the list would leave levels without a course, and an empty multiplier
+    // list would fail on the first race: both are refused here, where the cause is plain.
+    public override string? Validate()
+    {
+        if (levels.Length == 0) return "levels is empty: at least one course template is needed.";
+        if (loopLevelsFromLevel < 1 || loopLevelsFromLevel > levels.Length)
+            return $"loopLevelsFromLevel is {loopLevelsFromLevel}, but it must lie between 1 and {levels.Length} (the number of levels).";
+        if (playerSpeedMultiplier.Length == 0) return "playerSpeedMultiplier is empty: give at least one value.";
+        if (infinityGeneratedStartBlockLength <= 0) return "infinityGeneratedStartBlockLength must be positive.";
+        return null;
+    }
+}
