@@ -8,6 +8,8 @@ namespace Engine.UI;
 /// </summary>
 public class Canvas : Component
 {
+    private static readonly List<Canvas> enabledCanvases = new();
+
     public Vector2 referenceResolution = new(1080, 1920);
 
     /// <summary>0 matches the width, 1 the height, in between blends them (logarithmically).</summary>
@@ -25,6 +27,31 @@ public class Canvas : Component
             return MathF.Pow(2, w + (h - w) * matchWidthOrHeight);
         }
     }
+
+    /// <summary>
+    /// The enabled canvases from the lowest sorting order to the highest (the drawing order; presses
+    /// walk it backwards). Equal orders keep the order in which they were enabled.
+    /// </summary>
+    internal static List<Canvas> InDrawingOrder()
+    {
+        // Insertion sort: stable, in place, and next to free when nothing changed since the last frame.
+        for (int i = 1; i < enabledCanvases.Count; i++)
+        {
+            var canvas = enabledCanvases[i];
+            int j = i - 1;
+            for (; j >= 0 && enabledCanvases[j].sortingOrder > canvas.sortingOrder; j--) enabledCanvases[j + 1] = enabledCanvases[j];
+            enabledCanvases[j + 1] = canvas;
+        }
+        return enabledCanvases;
+    }
+
+    protected override void OnEnable()
+    {
+        enabledCanvases.Add(this);
+        EventSystem.Ensure();
+    }
+
+    protected override void OnDisable() => enabledCanvases.Remove(this);
 
     public Rect GetCanvasRect()
     {
