@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Engine.Content;
 
@@ -12,15 +11,6 @@ namespace Engine.Content;
 /// </summary>
 public sealed class SettingsAssetLoader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
-
     private readonly Func<string, Type?> resolveClass;
 
     /// <param name="resolveClass">The class for a class name, or null when the game has no such settings class.</param>
@@ -42,7 +32,7 @@ public sealed class SettingsAssetLoader
         try
         {
             using var stream = File.OpenRead(file);
-            return JsonSerializer.Deserialize(stream, type, Options)
+            return JsonSerializer.Deserialize(stream, type, ContentJson.Options)
                 ?? throw new InvalidDataException($"Settings asset '{file}' holds null instead of a {className}.");
         }
         catch (JsonException e)

@@ -27,7 +27,7 @@ public sealed class AnimationCurve
 
     public AnimationCurve(params Keyframe[] keys) => Keys = keys;
 
-    [JsonInclude]
+    [JsonInclude, JsonPropertyName("keys")]
     public Keyframe[] Keys
     {
         get => keys;

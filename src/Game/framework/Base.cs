@@ -5,6 +5,7 @@ using Engine.Physics3D;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Quillfen.UI;
 
 namespace Quillfen;
 

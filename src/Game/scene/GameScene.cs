@@ -11,6 +11,6 @@ public static class GameScene
     public static void Build()
     {
         new GameObject("GameManager").AddComponent<GameManager>();
-        new GameObject("FirstReset").AddComponent<FirstResetOnLoad>();
+        SplashBuilder.Build();
     }
 }

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.UI;
 using Game.Tests.Support;
 using Quillfen;
+using Quillfen.UI;
 
 namespace Game.Tests.Framework;
 
