@@ -3,7 +3,7 @@ namespace Engine.UI;
 /// <summary>A line (or lines) of text drawn with the game's font, in canvas units.</summary>
 public class Text : Graphic, ILayoutElement
 {
-    /// <summary>Measures text; the host installs the real font's measure, headless runs use an estimate.</summary>
+    /// <summary>Measures text; <see cref="FontLibrary.Load"/> installs the real font's measure, runs without a window keep an estimate.</summary>
     public static Func<string, float, System.Numerics.Vector2> Measure { get; set; } = EstimateSize;
 
     public string text = "";
@@ -18,7 +18,8 @@ public class Text : Graphic, ILayoutElement
     public float PreferredWidth => Measure(text, fontSize).X;
     public float PreferredHeight => Measure(text, fontSize).Y;
 
-    private static System.Numerics.Vector2 EstimateSize(string value, float size)
+    /// <summary>A guess at the size from character classes, for runs without a window.</summary>
+    internal static System.Numerics.Vector2 EstimateSize(string value, float size)
     {
         // Wide (CJK) glyphs take a full em, Latin ones a bit over half.
         float width = 0;
@@ -28,6 +29,6 @@ public class Text : Graphic, ILayoutElement
             if (c == '\n') { lines++; continue; }
             width += c > 0x2E80 ? size : size * 0.55f;
         }
-        return new System.Numerics.Vector2(width, lines * size * 1.2f);
+        return new System.Numerics.Vector2(width, lines * size * FontLibrary.LineSpacing);
     }
 }
