@@ -31,6 +31,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.TargetFrameRate);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Texts measured while the scene is built must see the real font, not the headless estimate.
+        UI.FontLibrary.Load();
     }
 
     public int FramesRun { get; private set; }
@@ -107,6 +109,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!open) return;
         open = false;
+        UI.FontLibrary.Unload();
         Raylib.CloseWindow();
     }
 }
