@@ -13,6 +13,7 @@ public static class FrameLoop
     public const int MaxPhysicsStepsPerFrame = 8;
 
     private static readonly List<Action> inputStages = new();
+    private static readonly List<Action> stepListeners = new();
     private static float accumulator;
 
     public static IPhysicsSimulation? Physics { get; set; }
@@ -26,6 +27,10 @@ public static class FrameLoop
     /// <summary>Systems that turn this frame's raw input into events (the UI event system).</summary>
     public static void AddInputStage(Action stage) => inputStages.Add(stage);
     public static void RemoveInputStage(Action stage) => inputStages.Remove(stage);
+
+    /// <summary>Called after each physics step, once bodies have written their poses back (the renderer records poses to interpolate).</summary>
+    public static void AddStepListener(Action listener) => stepListeners.Add(listener);
+    public static void RemoveStepListener(Action listener) => stepListeners.Remove(listener);
 
     public static void RunFrame(float unscaledDeltaTime)
     {
@@ -75,6 +80,7 @@ public static class FrameLoop
                 Runtime.FixedUpdates.Run(static c => c.InvokeFixedUpdate());
                 TweenEngine.Update(TweenUpdateMode.Physics, step, step);
                 Physics?.Simulate(step);
+                for (int i = 0; i < stepListeners.Count; i++) stepListeners[i]();
             }
             finally
             {
@@ -89,6 +95,7 @@ public static class FrameLoop
         accumulator = 0;
         StepsLastFrame = 0;
         inputStages.Clear();
+        stepListeners.Clear();
         Physics = null;
     }
 }

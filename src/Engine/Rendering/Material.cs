@@ -9,6 +9,8 @@ namespace Engine.Rendering;
 public sealed class Material
 {
     public static readonly int ColorID = Shader.PropertyToID("_Color");
+    /// <summary>The colour the renderer gives the side of a mesh facing away from the light.</summary>
+    public static readonly int ShadowColorID = Shader.PropertyToID("_ShadowColor");
 
     private readonly Dictionary<int, Color> colors = new();
     private readonly Dictionary<int, float> floats = new();

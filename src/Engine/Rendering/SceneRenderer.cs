@@ -1,21 +1,119 @@
+using System.Numerics;
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws the scene into the window: the sky, then the world, then the canvases.</summary>
+/// <summary>
+/// Draws the scene into the window: the sky, then the world through <see cref="Camera.Main"/>
+/// (opaque meshes, then transparent ones from the farthest to the nearest), then world-space labels,
+/// then the canvases.
+/// </summary>
 public static class SceneRenderer
 {
-    public static Color SkyTop { get; set; } = Color.FromHex("#5EC8F2");
-    public static Color SkyBottom { get; set; } = Color.FromHex("#C9F1FF");
+    private static readonly List<DrawItem> opaque = new(256);
+    private static readonly List<DrawItem> transparent = new(64);
+    private static MeshShader? meshShader;
+    private static SkyShader? skyShader;
 
+    /// <summary>The top colour of the sky material's gradient.</summary>
+    public static Color SkyTop
+    {
+        get => RenderSettings.SkyMaterial?.GetColor(RenderSettings.SkyColorTopID) ?? RenderSettings.FogColor;
+        set => Sky.SetColor(RenderSettings.SkyColorTopID, value);
+    }
+
+    /// <summary>The bottom colour of the sky material's gradient.</summary>
+    public static Color SkyBottom
+    {
+        get => RenderSettings.SkyMaterial?.GetColor(RenderSettings.SkyColorBottomID) ?? RenderSettings.FogColor;
+        set => Sky.SetColor(RenderSettings.SkyColorBottomID, value);
+    }
+
+    private static Material Sky => RenderSettings.SkyMaterial ??= RenderSettings.CreateDefaultSky();
+
+    /// <summary>Draws one frame; call between the window's begin and end of drawing.</summary>
     public static void Draw()
     {
-        Raylib.ClearBackground(ToRaylib(SkyBottom));
-        Raylib.DrawRectangleGradientV(0, 0, Screen.Width, Screen.Height, ToRaylib(SkyTop), ToRaylib(SkyBottom));
-        Raylib.DrawText("Bobblenog", 40, 80, 64, Raylib_cs.Color.White);
+        meshShader ??= new MeshShader();
+        skyShader ??= new SkyShader();
+
+        Raylib.ClearBackground(ToRaylib(RenderSettings.FogColor));
+        if (RenderSettings.SkyMaterial is { } sky) skyShader.Draw(sky);
+
+        if (Camera.Main is { } camera)
+        {
+            DrawWorld(camera, meshShader);
+            var labels = TextLabel3D.AllEnabled;
+            for (int i = 0; i < labels.Count; i++) labels[i].Draw(camera);
+        }
+
+        UI.UIRenderer.Draw();
+
+        // Text and shapes wait in a batch until the buffers swap; a screenshot taken before that
+        // would miss them.
+        Rlgl.DrawRenderBatchActive();
     }
 
     public static Raylib_cs.Color ToRaylib(Color color) =>
         new((byte)Math.Clamp(color.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(color.g * 255f + 0.5f, 0, 255),
             (byte)Math.Clamp(color.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(color.a * 255f + 0.5f, 0, 255));
+
+    /// <summary>The colour of the side facing away from the light: the material's "_ShadowColor", else its colour dimmed by the ambient light.</summary>
+    internal static Color ShadeColor(Material material, Color lit)
+    {
+        if (material.HasColor(Material.ShadowColorID)) return material.GetColor(Material.ShadowColorID);
+        var ambient = RenderSettings.AmbientColor;
+        return new Color(lit.r * ambient.r, lit.g * ambient.g, lit.b * ambient.b, lit.a);
+    }
+
+    private static void DrawWorld(Camera camera, MeshShader shader)
+    {
+        CollectDrawItems(camera);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(RenderSpace.ToGpuCamera(camera));
+        shader.BeginFrame(camera);
+        for (int i = 0; i < opaque.Count; i++) Draw(shader, opaque[i]);
+        // Transparent meshes blend over what is already drawn and must not hide each other.
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparent.Count; i++) Draw(shader, transparent[i]);
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private static void CollectDrawItems(Camera camera)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        float stepFraction = FrameLoop.PhysicsInterpolation;
+        var cameraPosition = camera.Transform.Position;
+        var cameraForward = camera.Transform.Forward;
+        var renderers = MeshRenderer.AllEnabled;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.Visible || !renderer.IsActiveAndEnabled || renderer.Mesh is not { IsDisposed: false } mesh) continue;
+            var matrix = renderer.DrawMatrix(stepFraction);
+            var material = renderer.SharedMaterial;
+            var item = new DrawItem(mesh, matrix, material, Vector3.Dot(matrix.Translation - cameraPosition, cameraForward));
+            if (material.Color.a < 1f) InsertFarthestFirst(item);
+            else opaque.Add(item);
+        }
+    }
+
+    /// <summary>Insertion keeps the list sorted without the allocations of a sort call; transparent meshes are few.</summary>
+    private static void InsertFarthestFirst(DrawItem item)
+    {
+        int at = transparent.Count;
+        while (at > 0 && transparent[at - 1].Depth < item.Depth) at--;
+        transparent.Insert(at, item);
+    }
+
+    private static void Draw(MeshShader shader, in DrawItem item)
+    {
+        var lit = item.Material.Color;
+        shader.Draw(item.Mesh, item.LocalToWorld, lit, ShadeColor(item.Material, lit));
+    }
+
+    private readonly record struct DrawItem(Mesh Mesh, Matrix4x4 LocalToWorld, Material Material, float Depth);
 }

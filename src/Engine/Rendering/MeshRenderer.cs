@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.Hosting;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws the mesh of its object's <see cref="MeshFilter"/> with its material: "_Color" lights the
+/// side facing the light, "_ShadowColor" (when the material has it) tints the side facing away.
+/// A colour with alpha below 1 draws in the transparent pass, after every opaque mesh.
+/// </summary>
+/// <remarks>
+/// Physics steps 50 times a second and the window draws 60 frames, so an object that physics moves
+/// would stutter if drawn where its last step left it. Set <see cref="Interpolate"/> on the renderers
+/// of such objects (and of their children): they record their world pose after every physics step
+/// and draw it blended between the last two steps by <see cref="FrameLoop.PhysicsInterpolation"/>,
+/// which shows motion up to one step late but smooth. A pose written outside physics (a teleport, a
+/// re-parent, a per-frame animation) shows at once and restarts the blend from there.
+/// </remarks>
+public sealed class MeshRenderer : Renderer
+{
+    private static readonly List<MeshRenderer> enabledRenderers = new();
+    private static readonly Action recordStep = RecordStep;
+    private static bool listeningToSteps;
+
+    private MeshFilter? filter;
+    private Pose previousStep;
+    private Pose lastStep;
+    private int versionAtLastStep = -1;
+
+    static MeshRenderer() => EngineState.AddResetter(static () =>
+    {
+        enabledRenderers.Clear();
+        // The frame loop drops its listeners when it resets; the next enabled renderer adds ours again.
+        listeningToSteps = false;
+    });
+
+    /// <summary>Draw the pose blended between the last two physics steps (see the remarks on the class).</summary>
+    public bool Interpolate { get; set; }
+
+    /// <summary>Renderers on enabled components of active objects, in the order they were enabled.</summary>
+    internal static IReadOnlyList<MeshRenderer> AllEnabled => enabledRenderers;
+
+    /// <summary>The mesh to draw, or null when the object has none.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (filter is null || filter.IsDestroyed) filter = GetComponent<MeshFilter>();
+            return filter?.Mesh;
+        }
+    }
+
+    /// <summary>
+    /// The local-to-world matrix to draw with: the transform's own, or for an interpolated renderer
+    /// the pose a fraction <paramref name="stepFraction"/> of the way from the step before last to the last.
+    /// </summary>
+    internal Matrix4x4 DrawMatrix(float stepFraction)
+    {
+        if (!Interpolate) return Transform.LocalToWorldMatrix;
+        if (Transform.Version != versionAtLastStep) RestartBlend();
+        return Pose.Lerp(previousStep, lastStep, stepFraction).ToMatrix();
+    }
+
+    /// <summary>Draws the current pose from now on, without blending from the steps before (after a teleport inside a physics step).</summary>
+    public void ResetInterpolation() => RestartBlend();
+
+    protected override void OnEnable()
+    {
+        enabledRenderers.Add(this);
+        versionAtLastStep = -1;
+        if (listeningToSteps) return;
+        FrameLoop.AddStepListener(recordStep);
+        listeningToSteps = true;
+    }
+
+    protected override void OnDisable() => enabledRenderers.Remove(this);
+
+    private static void RecordStep()
+    {
+        for (int i = 0; i < enabledRenderers.Count; i++)
+        {
+            var renderer = enabledRenderers[i];
+            if (!renderer.Interpolate) continue;
+            if (renderer.versionAtLastStep < 0) renderer.RestartBlend();
+            else
+            {
+                renderer.previousStep = renderer.lastStep;
+                renderer.lastStep = Pose.Of(renderer.Transform);
+                renderer.versionAtLastStep = renderer.Transform.Version;
+            }
+        }
+    }
+
+    private void RestartBlend()
+    {
+        lastStep = previousStep = Pose.Of(Transform);
+        versionAtLastStep = Transform.Version;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The lit mesh shader: a soft wrap-around directional light blending each mesh from its shade
+/// colour to its lit colour, a faint rim that separates round shapes from what is behind them, and
+/// linear fog by distance from the camera. Created once, with the window's graphics context.
+/// </summary>
+internal sealed class MeshShader
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec4 shadeColor;
+        uniform vec3 lightDirection;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 normal = normalize(fragNormal);
+            // Wrapped lighting: the terminator sits behind the silhouette, so nothing turns flat black.
+            float wrapped = clamp(dot(normal, -lightDirection) * 0.5 + 0.5, 0.0, 1.0);
+            float light = smoothstep(0.0, 1.0, wrapped);
+            vec3 rgb = mix(shadeColor.rgb, colDiffuse.rgb, light) * fragColor.rgb;
+            vec3 toView = viewPosition - fragPosition;
+            float rim = pow(1.0 - max(dot(normal, normalize(toView)), 0.0), 3.0);
+            rgb += rim * 0.12;
+            float fog = fogRange.z * clamp((length(toView) - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            rgb = mix(rgb, fogColor, fog);
+            finalColor = vec4(rgb, colDiffuse.a * fragColor.a);
+        }
+        """;
+
+    private readonly Raylib_cs.Shader shader;
+    private Raylib_cs.Material material;
+    private readonly int shadeColorLocation;
+    private readonly int lightDirectionLocation;
+    private readonly int viewPositionLocation;
+    private readonly int fogColorLocation;
+    private readonly int fogRangeLocation;
+
+    public MeshShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The mesh shader did not compile.");
+        shadeColorLocation = Raylib.GetShaderLocation(shader, "shadeColor");
+        lightDirectionLocation = Raylib.GetShaderLocation(shader, "lightDirection");
+        viewPositionLocation = Raylib.GetShaderLocation(shader, "viewPosition");
+        fogColorLocation = Raylib.GetShaderLocation(shader, "fogColor");
+        fogRangeLocation = Raylib.GetShaderLocation(shader, "fogRange");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    /// <summary>Sets what every mesh of this frame shares: light, fog and the camera's position.</summary>
+    public void BeginFrame(Camera camera)
+    {
+        Raylib.SetShaderValue(shader, lightDirectionLocation, RenderSpace.ToGpu(RenderSettings.LightDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, viewPositionLocation, RenderSpace.ToGpu(camera.Transform.Position), ShaderUniformDataType.Vec3);
+        var fog = RenderSettings.FogColor;
+        Raylib.SetShaderValue(shader, fogColorLocation, new Vector3(fog.r, fog.g, fog.b), ShaderUniformDataType.Vec3);
+        var range = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogEnabled ? 1f : 0f);
+        Raylib.SetShaderValue(shader, fogRangeLocation, range, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Draws a mesh posed by a game-space local-to-world matrix.</summary>
+    public unsafe void Draw(Mesh mesh, Matrix4x4 localToWorld, Color litColor, Color shadeColor)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = SceneRenderer.ToRaylib(litColor);
+        Raylib.SetShaderValue(shader, shadeColorLocation, shadeColor.ToVector4(), ShaderUniformDataType.Vec4);
+        Raylib.DrawMesh(mesh.Gpu, material, RenderSpace.ToGpuModelMatrix(localToWorld));
+    }
+}
