@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Text;
 using Engine;
 using Engine.Diagnostics;
+using Engine.Physics3D;
+using Engine.UI;
 
 namespace Quillfen;
 
@@ -228,7 +230,105 @@ public static class Extensions
         Log.Info(text.ToString());
     }
 
-    // Transform, scene-object, physics-body, image and animator helpers join this class with the scene layer.
+    // ---- Transforms (Euler angles in degrees, read back in [0, 360)) ----
+
+    public static float GetRotationX(this Transform transform) => transform.EulerAnglesWorld.X;
+    public static float GetRotationY(this Transform transform) => transform.EulerAnglesWorld.Y;
+    public static float GetRotationZ(this Transform transform) => transform.EulerAnglesWorld.Z;
+    public static float GetLocalRotationX(this Transform transform) => transform.LocalEulerAngles.X;
+    public static float GetLocalRotationY(this Transform transform) => transform.LocalEulerAngles.Y;
+    public static float GetLocalRotationZ(this Transform transform) => transform.LocalEulerAngles.Z;
+
+    public static void SetLocalRotationX(this Transform transform, float x) => transform.LocalEulerAngles = transform.LocalEulerAngles.NewSetX(x);
+    public static void SetLocalRotationY(this Transform transform, float y) => transform.LocalEulerAngles = transform.LocalEulerAngles.NewSetY(y);
+    public static void SetLocalRotationZ(this Transform transform, float z) => transform.LocalEulerAngles = transform.LocalEulerAngles.NewSetZ(z);
+
+    public static void ResetRotation(this Transform transform) => transform.Rotation = Quaternion.Identity;
+    public static void ResetLocalRotation(this Transform transform) => transform.LocalRotation = Quaternion.Identity;
+
+    /// <summary>Wraps each world angle with <see cref="GetWrappedAngle"/> and holds it to [−max, max] on its axis.</summary>
+    public static void ConstraintRotation(this Transform transform, float maxX, float maxY, float maxZ) =>
+        transform.EulerAnglesWorld = Constrained(transform.EulerAnglesWorld, maxX, maxY, maxZ);
+
+    /// <summary>As <see cref="ConstraintRotation"/>, in local space.</summary>
+    public static void ConstraintLocalRotation(this Transform transform, float maxX, float maxY, float maxZ) =>
+        transform.LocalEulerAngles = Constrained(transform.LocalEulerAngles, maxX, maxY, maxZ);
+
+    public static void ConstraintLocalRotationX(this Transform transform, float max) =>
+        transform.LocalEulerAngles = transform.LocalEulerAngles.NewSetX(ConstrainedAngle(transform.LocalEulerAngles.X, max));
+
+    public static void ConstraintLocalRotationY(this Transform transform, float max) =>
+        transform.LocalEulerAngles = transform.LocalEulerAngles.NewSetY(ConstrainedAngle(transform.LocalEulerAngles.Y, max));
+
+    public static void ConstraintLocalRotationZ(this Transform transform, float max) =>
+        transform.LocalEulerAngles = transform.LocalEulerAngles.NewSetZ(ConstrainedAngle(transform.LocalEulerAngles.Z, max));
+
+    /// <summary>The direct children, in order.</summary>
+    public static List<Transform> GetChilds(this Transform transform) => new(transform.Children);
+
+    // ---- Scene objects, bodies and images ----
+
+    /// <summary>Destroys every child, last to first, at the end of the frame.</summary>
+    public static void DestroyChildren(this GameObject gameObject)
+    {
+        var children = gameObject.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) Component.Destroy(children[i].GameObject);
+    }
+
+    /// <summary>Destroys every child, last to first, at once.</summary>
+    public static void DestroyChildrenImmediate(this GameObject gameObject)
+    {
+        var children = gameObject.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) Component.DestroyImmediate(children[i].GameObject);
+    }
+
+    /// <summary>Adds a component of <paramref name="type"/> to the same object unless it has one; true if added.</summary>
+    public static bool TryAddComponent(this Component component, Type type)
+    {
+        if (FirstComponentOfType(component.GameObject, type) is not null) return false;
+        var added = Activator.CreateInstance(type) as Component
+                    ?? throw new ArgumentException($"{type.Name} is not a component.", nameof(type));
+        component.GameObject.AddComponent(added);
+        return true;
+    }
+
+    /// <summary>Destroys (at the end of the frame) the first component of <paramref name="type"/> on the same object; true if there was one.</summary>
+    public static bool TryRemoveComponent(this Component component, Type type)
+    {
+        if (FirstComponentOfType(component.GameObject, type) is not { } found) return false;
+        Component.Destroy(found);
+        return true;
+    }
+
+    /// <summary>Every <typeparamref name="T"/> on the scene's root objects and below, inactive ones included.</summary>
+    public static List<T> FindObjectsOfTypeIncludingDisabled<T>() where T : class => Component.FindObjectsOfType<T>(includeInactive: true);
+
+    public static void ResetVelocity(this Rigidbody body)
+    {
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
+    }
+
+    public static void SetSizeDelta(this Image image, Vector2 size) => RectOf(image).sizeDelta = size;
+    public static void SetSizeDeltaX(this Image image, float x) => RectOf(image).sizeDelta = RectOf(image).sizeDelta.NewSetX(x);
+    public static void SetSizeDeltaY(this Image image, float y) => RectOf(image).sizeDelta = RectOf(image).sizeDelta.NewSetY(y);
+
+
+    private static Vector3 Constrained(Vector3 angles, float maxX, float maxY, float maxZ) =>
+        new(ConstrainedAngle(angles.X, maxX), ConstrainedAngle(angles.Y, maxY), ConstrainedAngle(angles.Z, maxZ));
+
+    private static float ConstrainedAngle(float angle, float max) => Math.Clamp(angle.GetWrappedAngle(), -max, max);
+
+    private static Component? FirstComponentOfType(GameObject gameObject, Type type)
+    {
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (type.IsInstanceOfType(components[i]) && !components[i].IsDestroyed) return components[i];
+        return null;
+    }
+
+    private static RectTransform RectOf(Image image) =>
+        image.Rect ?? throw new InvalidOperationException($"The image '{image.Name}' has no UI rectangle.");
 
     private static int LastIndex<T>(IReadOnlyCollection<T> source) =>
         source.Count > 0 ? source.Count - 1 : throw new InvalidOperationException("The list is empty: there is no element to return.");
