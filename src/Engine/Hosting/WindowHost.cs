@@ -96,6 +96,7 @@ public sealed class WindowHost : IDisposable
         Application.NotifyPause(Raylib.IsWindowMinimized());
         Application.NotifyFocus(Raylib.IsWindowFocused());
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) Physics.PhysicsDebugDraw.Enabled = !Physics.PhysicsDebugDraw.Enabled;
     }
 
     private static void PollInput()

@@ -1,0 +1,254 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A 2D shape in the course plane. It belongs to the nearest body on its object or above it, or,
+/// with none, to a static body of its own that follows its transform. The shape is built in the
+/// object's local space (scale applied) relative to that body and rebuilt when its size, offset or
+/// pose relative to the body changes; the body keeps its explicit mass through a rebuild.
+/// </summary>
+public abstract class Collider2D : Component, ITransformListener
+{
+    private const float PoseTolerance = 1e-5f;
+    private static int nextId;
+
+    private readonly List<Fixture> fixtures = new(1);
+    private readonly List<Shape> shapeBuffer = new(1);
+    private DistanceProxy[]?[] proxies = Array.Empty<DistanceProxy[]?>();
+    private PhysicsWorld? world;
+    private Rigidbody2D? body;
+    private StaticAnchor? ownBody;
+    private bool isTrigger;
+    private Vector2 offset;
+    private float friction = 0.4f;
+    private float bounciness;
+    private Vector2 builtPosition;
+    private float builtAngle;
+    private Vector2 builtScale;
+
+    internal int Id { get; } = ++nextId;
+    internal int WorldIndex { get; set; } = -1;
+    internal int FilteredLayer { get; private set; } = -1;
+    internal bool IsAttached => world is not null;
+    internal IReadOnlyList<Fixture> Fixtures => fixtures;
+
+    /// <summary>The Aether body the shapes are on (the attached body's or the collider's own static one).</summary>
+    internal Body? FixtureBody => body?.AetherBody ?? ownBody?.Body;
+
+    /// <summary>A trigger reports overlaps and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
+        }
+    }
+
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            Rebuild();
+        }
+    }
+
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = value;
+            for (int i = 0; i < fixtures.Count; i++) fixtures[i].Friction = value;
+        }
+    }
+
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            bounciness = value;
+            for (int i = 0; i < fixtures.Count; i++) fixtures[i].Restitution = value;
+        }
+    }
+
+    /// <summary>The body this collider belongs to; null when it has a static body of its own.</summary>
+    public Rigidbody2D? AttachedRigidbody => body;
+
+    /// <summary>Whether the point (world, course plane) is inside this collider while it is in the world.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        var fixtureBody = FixtureBody;
+        if (fixtureBody is null || !fixtureBody.Enabled) return false;
+        var p = point.ToAether();
+        for (int i = 0; i < fixtures.Count; i++)
+            if (fixtures[i].TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>Adds this collider's Aether shapes, built through the frame, to the list.</summary>
+    internal abstract void CreateShapes(in ShapeFrame frame, List<Shape> shapes);
+
+    protected override void Awake() => Transform.AddListener(this);
+
+    protected override void OnEnable() => Attach();
+
+    protected override void OnDisable() => Detach();
+
+    protected override void OnDestroy() => Transform.RemoveListener(this);
+
+    void ITransformListener.OnWorldPoseChanged(Transform changed)
+    {
+        if (world is null || world.IsWritingBack) return;
+        if (ownBody is not null) ownBody.MoveTo(Transform);
+        if (FrameChanged()) Rebuild();
+    }
+
+    /// <summary>Rebuilds the shapes from the current size and pose (subclasses call it when a size changes).</summary>
+    protected void Rebuild()
+    {
+        var target = FixtureBody;
+        if (target is null) return;
+        RemoveFixtures();
+        CreateFixtures(target);
+        body?.ApplyMass();
+    }
+
+    internal Rigidbody2D? FindBody() => GameObject.GetComponentInParent<Rigidbody2D>();
+
+    /// <summary>Moves to the body that should own this collider now (one was added or destroyed).</summary>
+    internal void Reattach()
+    {
+        if (!IsAttached) return;
+        Detach();
+        Attach();
+    }
+
+    internal void ApplyFilter()
+    {
+        int layer = GameObject.Layer;
+        FilteredLayer = layer;
+        var category = (Category)(1 << layer);
+        var collidesWith = (Category)Physics2D.CollisionMaskOf(layer);
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            fixtures[i].CollisionCategories = category;
+            fixtures[i].CollidesWith = collidesWith;
+        }
+    }
+
+    /// <summary>The shape of one child of one fixture as Aether's distance routine wants it, made once per build.</summary>
+    internal ref DistanceProxy ProxyOf(Fixture fixture, int childIndex)
+    {
+        int index = fixtures.IndexOf(fixture);
+        var children = proxies[index] ??= CreateProxies(fixture.Shape);
+        return ref children[childIndex];
+    }
+
+    private static DistanceProxy[] CreateProxies(Shape shape)
+    {
+        var children = new DistanceProxy[shape.ChildCount];
+        for (int i = 0; i < children.Length; i++) children[i] = new DistanceProxy(shape, i);
+        return children;
+    }
+
+    private void Attach()
+    {
+        world = PhysicsWorld.Instance;
+        body = FindBody();
+        Body target;
+        if (body is not null)
+        {
+            body.AddCollider(this);
+            target = body.AetherBody;
+        }
+        else
+        {
+            ownBody = new StaticAnchor(world, this);
+            ownBody.MoveTo(Transform);
+            target = ownBody.Body;
+        }
+        CreateFixtures(target);
+        body?.ApplyMass();
+        world.Track(this);
+    }
+
+    private void Detach()
+    {
+        if (world is null) return;
+        RemoveFixtures();
+        if (body is not null)
+        {
+            body.RemoveCollider(this);
+            body.ApplyMass();
+            body = null;
+        }
+        ownBody?.Remove();
+        ownBody = null;
+        world.Untrack(this);
+        world = null;
+    }
+
+    private void CreateFixtures(Body target)
+    {
+        MeasureFrame(out builtPosition, out builtAngle, out builtScale);
+        shapeBuffer.Clear();
+        CreateShapes(new ShapeFrame(builtPosition, builtAngle, builtScale, offset), shapeBuffer);
+        for (int i = 0; i < shapeBuffer.Count; i++)
+        {
+            var fixture = target.CreateFixture(shapeBuffer[i]);
+            fixture.Tag = this;
+            fixture.IsSensor = isTrigger;
+            fixture.Friction = friction;
+            fixture.Restitution = bounciness;
+            fixtures.Add(fixture);
+        }
+        shapeBuffer.Clear();
+        proxies = new DistanceProxy[]?[fixtures.Count];
+        ApplyFilter();
+    }
+
+    private void RemoveFixtures()
+    {
+        for (int i = 0; i < fixtures.Count; i++)
+            fixtures[i].Body?.Remove(fixtures[i]);
+        fixtures.Clear();
+    }
+
+    private bool FrameChanged()
+    {
+        MeasureFrame(out var position, out float angle, out var scale);
+        return Vector2.DistanceSquared(position, builtPosition) > PoseTolerance * PoseTolerance
+            || MathF.Abs(angle - builtAngle) > PoseTolerance
+            || Vector2.DistanceSquared(scale, builtScale) > PoseTolerance * PoseTolerance;
+    }
+
+    // The collider's own static body sits at the collider's transform, so its frame is the identity but for scale.
+    private void MeasureFrame(out Vector2 position, out float angle, out Vector2 scale)
+    {
+        var lossy = Transform.LossyScale;
+        scale = new Vector2(lossy.X, lossy.Y);
+        if (body is null)
+        {
+            position = Vector2.Zero;
+            angle = 0f;
+            return;
+        }
+        PlanarMath.PoseOf(body.Transform, out var bodyPosition, out float bodyAngle);
+        PlanarMath.PoseOf(Transform, out var ownPosition, out float ownAngle);
+        position = PlanarMath.Rotate(ownPosition - bodyPosition, -bodyAngle);
+        angle = ownAngle - bodyAngle;
+    }
+
+    /// <summary>Logs why a shape cannot be built; the collider then has no shape until it is rebuilt.</summary>
+    private protected void RejectShape(string reason) => Log.Error($"{GetType().Name} on '{Name}' has no shape: {reason}", this);
+}

@@ -1,0 +1,260 @@
+using System.Numerics;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Ray casts, circle casts and circle overlaps against one world. Aether's ray cast skips shapes
+/// that contain the start, so every cast first looks for those and reports them at fraction 0.
+/// Aether has no circle queries: the overlap takes the broad-phase candidates and measures the exact
+/// distance to each shape, and the cast advances the circle along its path by that distance until
+/// it touches (never further than the gap, so it cannot pass through anything). All buffers are
+/// kept, so queries made every step allocate nothing.
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    /// <summary>Casts "without end" stop here, far past any course.</summary>
+    private const float UnboundedLength = 100_000f;
+    private const float TouchTolerance = 0.0005f;
+    private const int MaxAdvances = 48;
+
+    private readonly World world;
+    private readonly IBroadPhase broadPhase;
+    private readonly BroadPhaseQueryCallback collectCandidate;
+    private readonly RayCastReportFixtureDelegate reportRayHit;
+    private readonly List<FixtureProxy> candidates = new(64);
+    private readonly List<RaycastHit2D> hits = new(64);
+    private readonly DistanceProxy pointProxy = new(new CircleShape(1f, 0f), 0);
+
+    private int mask;
+    private bool collectAll;
+    private float rayLength;
+    private RaycastHit2D closest;
+
+    public PhysicsQueries(World world)
+    {
+        this.world = world;
+        broadPhase = world.ContactManager.BroadPhase;
+        collectCandidate = CollectCandidate;
+        reportRayHit = ReportRayHit;
+    }
+
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        if (!TryNormalize(direction, ref distance, out var unit)) return default;
+        mask = layerMask;
+        if (FirstContaining(origin, unit, out var inside)) return inside;
+        collectAll = false;
+        closest = default;
+        rayLength = distance;
+        world.RayCast(reportRayHit, origin.ToAether(), (origin + unit * distance).ToAether());
+        return closest;
+    }
+
+    /// <summary>Every collider on the ray, nearest first (those containing the start at fraction 0), up to the array's length.</summary>
+    public int RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask, RaycastHit2D[] results)
+    {
+        hits.Clear();
+        if (!TryNormalize(direction, ref distance, out var unit)) return 0;
+        mask = layerMask;
+        Collect(origin, origin, 0f);
+        var p = origin.ToAether();
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var fixture = candidates[i].Fixture;
+            if (fixture.TestPoint(ref p)) AddNearest(new RaycastHit2D((Collider2D)fixture.Tag, origin, -unit, 0f, 0f));
+        }
+        collectAll = true;
+        rayLength = distance;
+        world.RayCast(reportRayHit, p, (origin + unit * distance).ToAether());
+        return CopySorted(results);
+    }
+
+    public RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask)
+    {
+        if (!TryNormalize(direction, ref distance, out var unit)) return default;
+        mask = layerMask;
+        Collect(origin, origin + unit * distance, radius);
+        RaycastHit2D best = default;
+        float limit = distance;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (!Advance(candidates[i], origin, unit, radius, limit, out float travelled, out var point, out var normal)) continue;
+            limit = travelled;
+            best = new RaycastHit2D((Collider2D)candidates[i].Fixture.Tag, point, normal, travelled, travelled / distance);
+        }
+        return best;
+    }
+
+    public Collider2D? OverlapCircle(Vector2 centre, float radius, int layerMask)
+    {
+        mask = layerMask;
+        Collect(centre, centre, radius);
+        for (int i = 0; i < candidates.Count; i++)
+            if (Gap(candidates[i], centre, out _) <= radius) return (Collider2D)candidates[i].Fixture.Tag;
+        return null;
+    }
+
+    public int OverlapCircleAll(Vector2 centre, float radius, Collider2D[] results, int layerMask)
+    {
+        mask = layerMask;
+        Collect(centre, centre, radius);
+        int count = 0;
+        for (int i = 0; i < candidates.Count && count < results.Length; i++)
+        {
+            var collider = (Collider2D)candidates[i].Fixture.Tag;
+            if (Array.IndexOf(results, collider, 0, count) >= 0 || Gap(candidates[i], centre, out _) > radius) continue;
+            results[count++] = collider;
+        }
+        return count;
+    }
+
+    private static bool TryNormalize(Vector2 direction, ref float distance, out Vector2 unit)
+    {
+        float length = direction.Length();
+        unit = length > 0 ? direction / length : Vector2.Zero;
+        if (float.IsPositiveInfinity(distance)) distance = UnboundedLength;
+        return length > 0 && distance >= 0;
+    }
+
+    private bool FirstContaining(Vector2 origin, Vector2 unit, out RaycastHit2D hit)
+    {
+        Collect(origin, origin, 0f);
+        var p = origin.ToAether();
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var fixture = candidates[i].Fixture;
+            if (!fixture.TestPoint(ref p)) continue;
+            hit = new RaycastHit2D((Collider2D)fixture.Tag, origin, -unit, 0f, 0f);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    /// <summary>Gathers the shapes whose broad-phase boxes meet the swept circle's bounds and pass the filters.</summary>
+    private void Collect(Vector2 from, Vector2 to, float radius)
+    {
+        candidates.Clear();
+        var margin = new Vector2(radius + TouchTolerance);
+        var aabb = new AABB((Vector2.Min(from, to) - margin).ToAether(), (Vector2.Max(from, to) + margin).ToAether());
+        broadPhase.Query(collectCandidate, ref aabb);
+    }
+
+    private bool CollectCandidate(int proxyId)
+    {
+        var proxy = broadPhase.GetProxy(proxyId);
+        if (Accepts(proxy.Fixture)) candidates.Add(proxy);
+        return true;
+    }
+
+    private bool Accepts(Fixture fixture) =>
+        fixture.Tag is Collider2D collider
+        && (mask & (1 << collider.GameObject.Layer)) != 0
+        && (!collider.IsTrigger || Physics2D.QueriesHitTriggers);
+
+    private float ReportRayHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    {
+        if (!Accepts(fixture)) return -1f;
+        var hit = new RaycastHit2D((Collider2D)fixture.Tag, point.ToNumerics(), normal.ToNumerics(), fraction * rayLength, fraction);
+        if (collectAll)
+        {
+            AddNearest(hit);
+            return 1f;
+        }
+        closest = hit;
+        return fraction;
+    }
+
+    /// <summary>Keeps one hit per collider, the nearest.</summary>
+    private void AddNearest(RaycastHit2D hit)
+    {
+        for (int i = 0; i < hits.Count; i++)
+        {
+            if (hits[i].Collider != hit.Collider) continue;
+            if (hit.Fraction < hits[i].Fraction) hits[i] = hit;
+            return;
+        }
+        hits.Add(hit);
+    }
+
+    private int CopySorted(RaycastHit2D[] results)
+    {
+        // Insertion sort: few hits, and no comparer to allocate.
+        for (int i = 1; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            int j = i - 1;
+            for (; j >= 0 && hits[j].Fraction > hit.Fraction; j--) hits[j + 1] = hits[j];
+            hits[j + 1] = hit;
+        }
+        int count = Math.Min(hits.Count, results.Length);
+        for (int i = 0; i < count; i++) results[i] = hits[i];
+        return count;
+    }
+
+    /// <summary>
+    /// Moves a circle along the ray by the gap to the shape until it touches; false if it gets past
+    /// <paramref name="limit"/> first or only grazes the shape.
+    /// </summary>
+    private bool Advance(FixtureProxy candidate, Vector2 origin, Vector2 unit, float radius, float limit,
+        out float travelled, out Vector2 point, out Vector2 normal)
+    {
+        travelled = 0f;
+        for (int i = 0; i < MaxAdvances; i++)
+        {
+            var centre = origin + unit * travelled;
+            float gap = Gap(candidate, centre, out var surface) - radius;
+            if (gap <= TouchTolerance)
+            {
+                var outwards = centre - surface;
+                float length = outwards.Length();
+                normal = length > 1e-6f ? outwards / length : -unit;
+                point = length > 1e-6f ? surface : centre;
+                return true;
+            }
+            travelled += gap;
+            if (travelled > limit) break;
+        }
+        point = normal = Vector2.Zero;
+        return false;
+    }
+
+    /// <summary>Distance from a point to a shape's surface (0 inside a solid shape), and the nearest surface point.</summary>
+    private float Gap(FixtureProxy candidate, Vector2 point, out Vector2 surface)
+    {
+        var fixture = candidate.Fixture;
+        var collider = (Collider2D)fixture.Tag;
+        fixture.Body.GetTransform(out AetherTransform bodyTransform);
+        var input = new DistanceInput
+        {
+            ProxyA = pointProxy,
+            ProxyB = collider.ProxyOf(fixture, candidate.ChildIndex),
+            TransformA = new AetherTransform(point.ToAether(), 0f),
+            TransformB = bodyTransform,
+            UseRadii = false,
+        };
+        Distance.ComputeDistance(out DistanceOutput output, out _, input);
+        float skin = SurfaceRadius(fixture.Shape);
+        var core = output.PointB.ToNumerics();
+        if (skin <= 0 || output.Distance <= 0)
+        {
+            surface = core;
+            return output.Distance;
+        }
+        // Round shapes (circles, rounded boxes) reach past their core by their radius.
+        var towards = point - core;
+        float length = towards.Length();
+        surface = length > 1e-6f ? core + towards * (skin / length) : core;
+        return MathF.Max(0f, output.Distance - skin);
+    }
+
+    /// <summary>The part of a shape's radius that is shape: all of a circle's, a rounded box's edge, not the polygon skin.</summary>
+    private static float SurfaceRadius(Shape shape) =>
+        shape.ShapeType == ShapeType.Circle || shape.Radius > Settings.PolygonRadius * 1.5f ? shape.Radius : 0f;
+}

@@ -1,0 +1,134 @@
+using Engine.Hosting;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The 2D world the frame loop steps: Aether's world plus the bookkeeping that ties bodies and
+/// colliders to scene objects. One step applies the emulated gravity scales, runs
+/// <c>World.Step</c>, writes the poses of moving bodies back to their transforms (keeping Z) and
+/// then delivers the contacts buffered during the step, when handlers may change anything.
+/// </summary>
+/// <remarks>
+/// Aether caps a body at 2 units of travel and a quarter turn per step; those caps are compiled
+/// into the library as constants, so at 50 steps a second the game must stay under 100 units/s
+/// and 4500 degrees/s (its fastest head is far below both). No Aether setting is changed.
+/// </remarks>
+public sealed class PhysicsWorld : IPhysicsSimulation
+{
+    private static PhysicsWorld? instance;
+
+    private readonly List<Rigidbody2D> bodies = new(256);
+    private readonly List<Collider2D> colliders = new(512);
+
+    private PhysicsWorld()
+    {
+        World = new World(Physics2D.Gravity.ToAether());
+        Contacts = new ContactTracker(World.ContactManager);
+        Queries = new PhysicsQueries(World);
+    }
+
+    /// <summary>The world of the current run, made (and handed to the frame loop) on first use.</summary>
+    public static PhysicsWorld Instance
+    {
+        get
+        {
+            if (instance is not null) return instance;
+            instance = new PhysicsWorld();
+            FrameLoop.Physics = instance;
+            EngineState.AddResetter(Reset);
+            return instance;
+        }
+    }
+
+    /// <summary>The world if one exists; settings changes need not make one.</summary>
+    internal static PhysicsWorld? Current => instance;
+
+    internal World World { get; }
+    internal ContactTracker Contacts { get; }
+    internal PhysicsQueries Queries { get; }
+
+    /// <summary>Set while poses are written back, so transform listeners do not teleport what the world just moved.</summary>
+    internal bool IsWritingBack { get; private set; }
+
+    internal IReadOnlyList<Collider2D> Colliders => colliders;
+
+    public void Simulate(float step)
+    {
+        RefreshChangedLayers();
+        ApplyGravityScales();
+        World.Step(step);
+        WriteBackPoses();
+        Contacts.Deliver();
+    }
+
+    internal void Track(Rigidbody2D body)
+    {
+        if (body.WorldIndex >= 0) return;
+        body.WorldIndex = bodies.Count;
+        bodies.Add(body);
+    }
+
+    internal void Untrack(Rigidbody2D body) => RemoveAt(bodies, body.WorldIndex, static (b, i) => b.WorldIndex = i);
+
+    internal void Track(Collider2D collider)
+    {
+        if (collider.WorldIndex >= 0) return;
+        collider.WorldIndex = colliders.Count;
+        colliders.Add(collider);
+    }
+
+    internal void Untrack(Collider2D collider) => RemoveAt(colliders, collider.WorldIndex, static (c, i) => c.WorldIndex = i);
+
+    /// <summary>Re-reads the layer matrix into every collider's filter.</summary>
+    internal void RefilterAll()
+    {
+        for (int i = 0; i < colliders.Count; i++) colliders[i].ApplyFilter();
+    }
+
+    // Swap-removal keeps the lists dense without shifting; each item remembers its slot.
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex) where T : class
+    {
+        if (index < 0) return;
+        var item = list[index];
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+        setIndex(item, -1);
+    }
+
+    // Objects may change layer at any time without telling anyone; comparing an int per collider is cheap.
+    private void RefreshChangedLayers()
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (collider.FilteredLayer != collider.GameObject.Layer) collider.ApplyFilter();
+        }
+    }
+
+    private void ApplyGravityScales()
+    {
+        var gravity = World.Gravity;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyGravityScale(gravity);
+    }
+
+    private void WriteBackPoses()
+    {
+        IsWritingBack = true;
+        try
+        {
+            for (int i = 0; i < bodies.Count; i++) bodies[i].WriteBackPose();
+        }
+        finally
+        {
+            IsWritingBack = false;
+        }
+    }
+
+    private static void Reset() => instance = null;
+}
