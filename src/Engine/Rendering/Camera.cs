@@ -11,8 +11,22 @@ namespace Engine.Rendering;
 public sealed class Camera : Component
 {
     private static readonly List<Camera> enabledCameras = new();
+    private static readonly Action recordStep = RecordStep;
+    private static bool listeningToSteps;
 
-    static Camera() => EngineState.AddResetter(enabledCameras.Clear);
+    private StepPoseBlend blend;
+
+    static Camera() => EngineState.AddResetter(static () =>
+    {
+        enabledCameras.Clear();
+        listeningToSteps = false;
+    });
+
+    /// <summary>
+    /// Draw from the pose blended between the last two physics steps, for a camera that a physics-step
+    /// hook moves (as the interpolated renderers it follows are drawn).
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -71,6 +85,23 @@ public sealed class Camera : Component
         return new Ray(origin, Vector3.Normalize(Vector3.Transform(towards, rotation)));
     }
 
-    protected override void OnEnable() => enabledCameras.Add(this);
+    /// <summary>The pose to draw from: the transform's own, or the blend between the last two steps.</summary>
+    internal Pose DrawPose(float stepFraction) => Interpolate ? blend.Blend(Transform, stepFraction) : Pose.Of(Transform);
+
+    protected override void OnEnable()
+    {
+        enabledCameras.Add(this);
+        blend.Forget();
+        if (listeningToSteps) return;
+        FrameLoop.AddStepListener(recordStep);
+        listeningToSteps = true;
+    }
+
     protected override void OnDisable() => enabledCameras.Remove(this);
+
+    private static void RecordStep()
+    {
+        for (int i = 0; i < enabledCameras.Count; i++)
+            if (enabledCameras[i].Interpolate) enabledCameras[i].blend.Record(enabledCameras[i].Transform);
+    }
 }

@@ -23,9 +23,7 @@ public sealed class MeshRenderer : Renderer
     private static bool listeningToSteps;
 
     private MeshFilter? filter;
-    private Pose previousStep;
-    private Pose lastStep;
-    private int versionAtLastStep = -1;
+    private StepPoseBlend blend;
 
     static MeshRenderer() => EngineState.AddResetter(static () =>
     {
@@ -57,17 +55,16 @@ public sealed class MeshRenderer : Renderer
     internal Matrix4x4 DrawMatrix(float stepFraction)
     {
         if (!Interpolate) return Transform.LocalToWorldMatrix;
-        if (Transform.Version != versionAtLastStep) RestartBlend();
-        return Pose.Lerp(previousStep, lastStep, stepFraction).ToMatrix();
+        return blend.Blend(Transform, stepFraction).ToMatrix();
     }
 
     /// <summary>Draws the current pose from now on, without blending from the steps before (after a teleport inside a physics step).</summary>
-    public void ResetInterpolation() => RestartBlend();
+    public void ResetInterpolation() => blend.Restart(Transform);
 
     protected override void OnEnable()
     {
         enabledRenderers.Add(this);
-        versionAtLastStep = -1;
+        blend.Forget();
         if (listeningToSteps) return;
         FrameLoop.AddStepListener(recordStep);
         listeningToSteps = true;
@@ -80,20 +77,8 @@ public sealed class MeshRenderer : Renderer
         for (int i = 0; i < enabledRenderers.Count; i++)
         {
             var renderer = enabledRenderers[i];
-            if (!renderer.Interpolate) continue;
-            if (renderer.versionAtLastStep < 0) renderer.RestartBlend();
-            else
-            {
-                renderer.previousStep = renderer.lastStep;
-                renderer.lastStep = Pose.Of(renderer.Transform);
-                renderer.versionAtLastStep = renderer.Transform.Version;
-            }
+            if (renderer.Interpolate) renderer.blend.Record(renderer.Transform);
         }
     }
 
-    private void RestartBlend()
-    {
-        lastStep = previousStep = Pose.Of(Transform);
-        versionAtLastStep = Transform.Version;
-    }
 }

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using System.Numerics;
 
 namespace Engine.Rendering;
@@ -24,9 +25,10 @@ internal static class RenderSpace
     /// <summary>The camera's eye, a point it looks at and its up direction, in the GPU's axes.</summary>
     public static (Vector3 position, Vector3 target, Vector3 up) ToGpuEye(Camera camera)
     {
-        var transform = camera.Transform;
-        var position = transform.Position;
-        return (ToGpu(position), ToGpu(position + transform.Forward), ToGpu(transform.Up));
+        var pose = camera.DrawPose(FrameLoop.PhysicsInterpolation);
+        var forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, pose.Rotation);
+        return (ToGpu(pose.Position), ToGpu(pose.Position + forward), ToGpu(up));
     }
 
     public static Raylib_cs.Camera3D ToGpuCamera(Camera camera)

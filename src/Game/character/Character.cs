@@ -1,8 +1,222 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
 using Quillfen;
 
 namespace Bobblenog;
 
-/// <summary>A racer: the multi-body head that rolls, brakes, slides and hops down the course.</summary>
+/// <summary>
+/// A racer: a few rigid bodies that roll down the course under torque, slide in the air and hop
+/// through the head's jaw. Each physics step it checks the ground, reports changes and runs its state.
+/// </summary>
 public class Character : Base
 {
+    public Rigidbody2D rollBody = null!;
+    public Rigidbody2D[] resetBodies = Array.Empty<Rigidbody2D>();
+    public IPhysicsHead physicsHead = null!;
+    public CharacterSettings settings = null!;
+    public bool isOnePartGroundedPreviousFrame;
+    public bool isAllPartsGroundedPreviousFrame;
+    public float speedMultiplier = 1f;
+    public float debugSlideForce;
+
+    public AnyPartGroundedChecker anyPartGroundedChecker = null!;
+    public AllPartsGroundedChecker allPartsGroundedChecker = null!;
+
+    public CharacterState? currentState;
+    public CharacterStateReset stateReset = null!;
+    public CharacterStateStart stateStart = null!;
+    public CharacterStateRoll stateRoll = null!;
+    public CharacterStateNoRoll stateNoRoll = null!;
+    public CharacterStateSucceed stateSucceed = null!;
+    public CharacterStateBelowLevel stateBelowLevel = null!;
+    public CharacterStateFinishLeftRight stateFinishLeftRight = null!;
+
+    public Action? onAired;
+    public Action? onOnePartGrounded;
+    public Action? onAllPartsGrounded;
+    public Action? onHitPushable;
+    public Action? onHitFinishTrigger;
+    public Action? onBelowLevel;
+
+    private readonly Dictionary<Rigidbody2D, float> groundCheckRadii = new();
+
+    protected override void Awake()
+    {
+        settings ??= ScriptableManager.GetSettingsAsset<CharacterSettings>();
+        anyPartGroundedChecker = new AnyPartGroundedChecker(this);
+        allPartsGroundedChecker = new AllPartsGroundedChecker(this);
+        stateReset = new CharacterStateReset(this);
+        stateStart = new CharacterStateStart(this);
+        stateRoll = new CharacterStateRoll(this);
+        stateNoRoll = new CharacterStateNoRoll(this);
+        stateSucceed = new CharacterStateSucceed(this);
+        stateBelowLevel = new CharacterStateBelowLevel(this);
+        stateFinishLeftRight = new CharacterStateFinishLeftRight(this);
+        physicsHead.SetCharacter(this);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (currentState is null) return;
+        bool grounded = IsAnyPartGrounded();
+        if (grounded && !isOnePartGroundedPreviousFrame) onOnePartGrounded?.Invoke();
+        else if (!grounded && isOnePartGroundedPreviousFrame) onAired?.Invoke();
+        isOnePartGroundedPreviousFrame = IsAnyPartGrounded();
+
+        bool allGrounded = IsAllPartsGrounded();
+        if (allGrounded && !isAllPartsGroundedPreviousFrame) onAllPartsGrounded?.Invoke();
+        isAllPartsGroundedPreviousFrame = allGrounded;
+
+        currentState.OnFixedUpdate();
+    }
+
+    public void ChangeState(CharacterState state)
+    {
+        if (state == currentState) return;
+        currentState?.OnExit();
+        currentState = state;
+        state.OnEnter();
+    }
+
+    public virtual void OnReset(Vector3 position)
+    {
+        KillSequences();
+        ChangeState(stateReset);
+        ChangeState(stateStart);
+        foreach (var body in resetBodies)
+        {
+            body.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+        }
+    }
+
+    public void OnStartRoll() => ChangeState(stateRoll);
+    public void OnStopRoll() => ChangeState(stateNoRoll);
+    public void OnGameSucceed() => ChangeState(stateSucceed);
+    public void OnHitFinishTriggerChangeCharacterState() => ChangeState(stateNoRoll);
+    public void OnHitFinishTrigger() => onHitFinishTrigger?.Invoke();
+    public void OpenMouse() => physicsHead.OpenMouse();
+    public void CloseMouse() => physicsHead.CloseMouse();
+
+    public void SetHorizontalSlideValue(float value)
+    {
+        if (currentState is not null) currentState.horizontalSlideValue = value;
+    }
+
+    public void SetSpeedMultiplier(float multiplier) => speedMultiplier = multiplier;
+
+    public void OnCollisionWithPushable(Component pushable, float force)
+    {
+        var away = GetAveragePosition2D() - Flat(pushable.Transform.Position);
+        // Touching dead centre gives no direction to push along; a zero push is the honest answer.
+        if (away.LengthSquared() > 1e-12f) rollBody.AddForce(Vector2.Normalize(away) * force);
+        onHitPushable?.Invoke();
+    }
+
+    public void OnCollisionWithFinishPushable(Component pushable, Vector2 normal)
+    {
+        float angle = AngleBetween(Vector2.UnitY, normal);
+        float force = float.Lerp(settings.finishPusherMaxForce, settings.finishPusherMinForce, Math.Clamp(angle / 90f, 0f, 1f));
+        foreach (var body in resetBodies) body.AddForce(normal * force);
+        onHitPushable?.Invoke();
+    }
+
+    public void Teleport(Vector2 position)
+    {
+        foreach (var body in resetBodies)
+        {
+            body.Transform.SetPositionAndRotation(new Vector3(position, 0f), Quaternion.Identity);
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+        }
+    }
+
+    public void SetVelocity(Vector2 velocity)
+    {
+        foreach (var body in resetBodies) body.Velocity = velocity;
+    }
+
+    public void SetAngularVelocity(float velocity)
+    {
+        foreach (var body in resetBodies) body.AngularVelocity = velocity;
+    }
+
+    public void ApplyForce(Vector2 force)
+    {
+        foreach (var body in resetBodies) body.AddForce(force);
+    }
+
+    public bool IsAnyPartGrounded() => anyPartGroundedChecker.GetValue();
+    public bool IsAllPartsGrounded() => allPartsGroundedChecker.GetValue();
+    public bool IsBelowLevel() => rollBody.Position.Y < GenerationManager.GetLevelMinPoint();
+
+    public bool IsLookingDown() => AngleBetween(-Vector2.UnitY, Flat(rollBody.Transform.Up)) < 90f;
+
+    /// <summary>Degrees per second, positive when rolling clockwise (down the course).</summary>
+    public float GetSpeed() => -rollBody.AngularVelocity;
+    public float GetMaxSpeed() => settings.maxNormalSpeed * speedMultiplier;
+    public bool IsExceedMaxSpeed() => GetSpeed() > GetMaxSpeed();
+
+    public float GetAcceleration()
+    {
+        float ratio = Math.Clamp(GetSpeed() / GetMaxSpeed(), 0f, 1f);
+        return -(settings.normalSpeedAccelerationCurve.Evaluate(ratio) * settings.normalSpeedAcceleration);
+    }
+
+    public float GetBrake() => settings.normalSpeedBrake * (1f - speedMultiplier + 1f);
+
+    /// <summary>The mean horizontal velocity of every body.</summary>
+    public float GetAverageSpeed()
+    {
+        float sum = 0f;
+        foreach (var body in resetBodies) sum += body.Velocity.X;
+        return sum / resetBodies.Length;
+    }
+
+    public Vector3 GetAveragePosition() => physicsHead.GetAveragePosition();
+    public Vector2 GetAveragePosition2D() => Flat(physicsHead.GetAveragePosition());
+
+    public override float GetPositionX() => rollBody.Position.X;
+    public override float GetPositionY() => rollBody.Position.Y;
+
+    /// <summary>Rolls on the ground while the mouth is shut: accelerating, or braking above the top speed.</summary>
+    public void TryApplyTorque(bool useBrake)
+    {
+        if (!IsAnyPartGrounded() || physicsHead.IsMouseOpened()) return;
+        float torque = useBrake ? GetBrake() : GetAcceleration();
+        rollBody.AddTorque(torque * Time.FixedDeltaTime);
+    }
+
+    /// <summary>Pushes every body sideways by the input while no part touches the ground.</summary>
+    public void TryApplySlideForce(float slideInput, SlideForceSettings left, SlideForceSettings right)
+    {
+        if (IsAnyPartGrounded()) return;
+        float speed = GetAverageSpeed();
+        float force = slideInput > 0
+            ? Math.Min(settings.slideForceCurve.Evaluate(speed / right.maxSpeed) * right.force * slideInput, right.maxForcePerFrame)
+            : Math.Max(-left.maxForcePerFrame, settings.slideForceCurve.Evaluate(speed / left.maxSpeed) * left.force * slideInput);
+        var push = new Vector2(force, 0f);
+        foreach (var body in resetBodies) body.AddForce(push);
+        debugSlideForce = force;
+    }
+
+    /// <summary>The radius of the body's first circle collider, on it or below it.</summary>
+    public float GetGroundCheckRadius(Rigidbody2D body)
+    {
+        if (groundCheckRadii.TryGetValue(body, out float radius)) return radius;
+        radius = body.GetComponentInChildren<CircleCollider2D>(includeInactive: true)?.Radius ?? 0.1f;
+        groundCheckRadii[body] = radius;
+        return radius;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static float AngleBetween(Vector2 a, Vector2 b)
+    {
+        float lengths = a.Length() * b.Length();
+        if (lengths < 1e-12f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector2.Dot(a, b) / lengths, -1f, 1f)) * 180f / MathF.PI;
+    }
 }

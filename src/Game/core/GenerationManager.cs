@@ -1,9 +1,86 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Content;
 using Quillfen;
 
 namespace Bobblenog;
 
-/// <summary>Replaces the course at every reset.</summary>
+/// <summary>
+/// Builds the current course at every reset, parked out of sight behind the start, and lays endless
+/// start tiles ahead of the player's head until the race starts; then the course moves to the end of
+/// the tiles, so the head rolls straight into it.
+/// </summary>
 public class GenerationManager : Base
 {
+    public const string LevelPrefabPrefix = "level.";
+
+    public static float infinityGeneratedStartEndPositionX;
+    public static float levelStartPosition;
+    public static float levelLength;
     public static Level? spawnedLevel;
+    public static GameSettings settings = null!;
+
+    protected override void Awake()
+    {
+        settings = ScriptableManager.GetSettingsAsset<GameSettings>();
+        Events.Generation += OnGeneration;
+        Events.GameStarted += OnGameStarted;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.Generation -= OnGeneration;
+        Events.GameStarted -= OnGameStarted;
+    }
+
+    public static float GetLevelLength() => levelLength;
+    public static float GetLevelMinPoint() => spawnedLevel?.minPoint ?? float.NegativeInfinity;
+    public static float GetLevelStartPosition() => levelStartPosition;
+    public static Vector3 GetLevelFinishPosition() => spawnedLevel?.endPoint.Position ?? Vector3.Zero;
+    public static Quaternion GetLevelFinishRotation() => spawnedLevel?.endPoint.Rotation ?? Quaternion.Identity;
+    public static Level? GetSpawnedLevel() => spawnedLevel;
+
+    private void OnGeneration()
+    {
+        StopGenerateInfinityLevelStart();
+        // Deferred: this runs inside a bus raise, and the old course goes at the end of the frame, before the next step.
+        if (spawnedLevel is not null) Destroy(spawnedLevel.GameObject);
+        string name = settings.levels[LevelsManager.GetLevelIndex()];
+        float endX = LevelLibrary.Get(name).endPoint.position.X;
+        var instance = Prefabs.Instantiate(LevelPrefabPrefix + name, null);
+        instance.Transform.SetPositionAndRotation(new Vector3(-(endX + settings.startLevelOffset), 0f, 0f), Quaternion.Identity);
+        spawnedLevel = instance.GetComponent<Level>();
+        StartGenerateInfinityLevelStart();
+    }
+
+    private void OnGameStarted()
+    {
+        if (spawnedLevel is not null) spawnedLevel.Transform.Position = new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f);
+        StopGenerateInfinityLevelStart();
+        levelStartPosition = PlayerManager.s_player?.GetPositionX() ?? 0f;
+        levelLength = GetLevelFinishPosition().X - levelStartPosition;
+    }
+
+    public void StartGenerateInfinityLevelStart() => StartRoutine(GenerateInfinityLevelStart());
+
+    public void StopGenerateInfinityLevelStart() => StopAllRoutines();
+
+    private IEnumerator GenerateInfinityLevelStart()
+    {
+        var player = PlayerManager.s_player;
+        var first = PoolsManager.RetrieveElement<LevelStart>(block => block.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity));
+        infinityGeneratedStartEndPositionX = first.GetPositionX() + settings.infinityGeneratedStartBlockLength;
+        while (true)
+        {
+            float playerX = player?.GetPositionX() ?? 0f;
+            if (infinityGeneratedStartEndPositionX < playerX + settings.GetStartPlayerOffset())
+            {
+                var at = new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f);
+                var block = PoolsManager.RetrieveElement<LevelStart>(b => b.Transform.SetPositionAndRotation(at, Quaternion.Identity));
+                infinityGeneratedStartEndPositionX = block.GetPositionX() + settings.infinityGeneratedStartBlockLength;
+            }
+            yield return null;
+        }
+    }
 }

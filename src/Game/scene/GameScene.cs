@@ -1,16 +1,104 @@
+using System.Numerics;
+using Bobblenog.UI;
 using Engine;
+using Engine.Content;
+using Engine.Rendering;
+using Engine.UI;
 using Quillfen;
+using Quillfen.UI;
 
 namespace Bobblenog;
 
-/// <summary>The game scene: every manager and screen the game runs with, built in code.</summary>
+/// <summary>The game scene: every manager, the player's head, the camera rig, the finish and the screens.</summary>
 public static class GameScene
 {
     public const string Name = "Game";
+    public static readonly Vector3 SpawnPoint = new(1.5f, 1.0f, 0f);
+    public static readonly Color PlayerSkin = Color.FromHex("#FFD23F");
 
     public static void Build()
     {
+        SetUpLooks();
         new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("CoinsManager").AddComponent<CoinsManager>();
+        new GameObject("LevelsManager").AddComponent<LevelsManager>();
+        new GameObject("GenerationManager").AddComponent<GenerationManager>();
+        new GameObject("CountdownManager").AddComponent<CountdownManager>();
+        new GameObject("GravityManager").AddComponent<GravityManager>();
+        new GameObject("MultiplayerManager").AddComponent<MultiplayerManager>();
+
+        var player = CharacterBuilder.Build<Player>("Player", PlayerSkin, SpawnPoint);
+        new GameObject("PlayerManager").AddComponent(new PlayerManager { player = player, spawnPoint = SpawnPoint });
+        BuildCameraRig(player);
+        FinishBuilder.Build();
+
+        InputSurfaceBuilder.Build();
+        BuildScreens();
         SplashBuilder.Build();
+    }
+
+    private static void SetUpLooks()
+    {
+        var sky = RenderSettings.CreateDefaultSky();
+        sky.SetColor(RenderSettings.SkyColorTopID, Color.FromHex("#6EC3F4"));
+        sky.SetColor(RenderSettings.SkyColorBottomID, Color.FromHex("#FDE2F3"));
+        RenderSettings.SkyMaterial = sky;
+        RenderSettings.FogEnabled = true;
+        RenderSettings.FogColor = Color.FromHex("#F6E7F7");
+        RenderSettings.FogStart = 30f;
+        RenderSettings.FogEnd = 90f;
+        RenderSettings.AmbientColor = Color.FromHex("#8C8FB8");
+        RenderSettings.LightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+    }
+
+    private static void BuildCameraRig(Player player)
+    {
+        var follower = new GameObject("CameraFollower").AddComponent(new CameraFollower { target = player });
+        var holder = new GameObject("MainCamera", follower.Transform);
+        holder.AddComponent(new Camera { FieldOfView = 42f, NearClip = 0.5f, FarClip = 400f, Interpolate = true });
+        var settings = (MainCameraSettings)new SettingsAssetLoader(name => name == nameof(MainCameraSettings) ? typeof(MainCameraSettings) : null)
+            .Load(Path.Combine(Application.ContentPath, "camera", nameof(MainCameraSettings) + ".json"));
+        holder.AddComponent(new MainCamera { settings = settings });
+    }
+
+    private static void BuildScreens()
+    {
+        var canvas = UiFactory.Canvas("ScreensCanvas", 10);
+        canvas.AddComponent<CanvasManager>();
+
+        var hud = UiFactory.Node(canvas.Transform, "Hud");
+        var level = UiFactory.Label(hud.Transform, "Level", "LEVEL 1", 64, Color.White);
+        UiFactory.Place(level.GameObject, new Vector2(0.5f, 1f), new Vector2(600, 90), new Vector2(0, -110));
+        level.outlineColor = Color.FromHex("#33335599");
+        var coinsBadge = UiFactory.Node(hud.Transform, "CoinsBadge");
+        UiFactory.Place(coinsBadge, new Vector2(1f, 1f), new Vector2(260, 90), new Vector2(-170, -110));
+        UiFactory.Image(coinsBadge, Color.FromHex("#00000055"), takesHits: false, cornerRoundness: 1f);
+        var coins = UiFactory.Label(coinsBadge.Transform, "Coins", "0", 56, Color.FromHex("#FFD23F"));
+        var hint = UiFactory.Label(hud.Transform, "Hint", "TAP TO ROLL!\n按住张嘴跳跃", 62, Color.White);
+        UiFactory.Place(hint.GameObject, new Vector2(0.5f, 0.28f), new Vector2(900, 200), Vector2.Zero);
+        hint.outlineColor = Color.FromHex("#33335599");
+        hud.AddComponent(new TemporaryHud { level = level, coins = coins, hint = hint });
+
+        BuildResultPanel(canvas, "WinPanel", showOnWin: true, "LEVEL COMPLETE!", "NEXT", Color.FromHex("#43AA8B"));
+        BuildResultPanel(canvas, "LosePanel", showOnWin: false, "OOPS!", "TRY AGAIN", Color.FromHex("#F94144"));
+    }
+
+    private static void BuildResultPanel(GameObject canvas, string name, bool showOnWin, string headline, string buttonText, Color accent)
+    {
+        var node = UiFactory.Node(canvas.Transform, name);
+        UiFactory.Image(node, Color.FromHex("#1D1B3A99"));
+        var card = UiFactory.Node(node.Transform, "Card");
+        UiFactory.Place(card, new Vector2(0.5f, 0.5f), new Vector2(860, 640), Vector2.Zero);
+        UiFactory.Image(card, Color.FromHex("#FFFFFFF2"), cornerRoundness: 0.25f);
+        var title = UiFactory.Label(card.Transform, "Title", headline, 84, accent);
+        UiFactory.Place(title.GameObject, new Vector2(0.5f, 1f), new Vector2(800, 120), new Vector2(0, -120));
+        var details = UiFactory.Label(card.Transform, "Details", "", 52, Color.FromHex("#3D3B5C"));
+        UiFactory.Place(details.GameObject, new Vector2(0.5f, 0.5f), new Vector2(800, 90), new Vector2(0, 30));
+        var button = UiFactory.Node(card.Transform, "Button");
+        UiFactory.Place(button, new Vector2(0.5f, 0f), new Vector2(520, 150), new Vector2(0, 140));
+        UiFactory.Image(button, accent, cornerRoundness: 0.6f);
+        var label = UiFactory.Label(button.Transform, "Label", buttonText, 64, Color.White);
+        button.AddComponent(new TemporaryButton { onClick = TemporaryResultPanel.RequestNextLevel });
+        node.AddComponent(new TemporaryResultPanel { showOnWin = showOnWin, details = details, showTime = 0.25f, hideTime = 0.1f });
     }
 }

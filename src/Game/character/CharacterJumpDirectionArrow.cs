@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+using Quillfen;
+
+namespace Bobblenog;
+
+/// <summary>Shows which way the head will hop, while a hop is possible.</summary>
+public class CharacterJumpDirectionArrow : Base
+{
+    public Character character = null!;
+    public GameObject modelsHolder = null!;
+    public GameObject headUpArrow = null!;
+    public GameObject headDownArrow = null!;
+
+    protected override void Awake()
+    {
+        Events.AfterGenerationReset += Hide;
+        Events.GameStarted += TryShow;
+        Events.GameSucceed += Hide;
+        character.onAired += Hide;
+        character.onAllPartsGrounded += TryShow;
+        character.physicsHead.onMouseClosed += TryShow;
+        character.physicsHead.onStartOpenMouse += Hide;
+        character.physicsHead.onInputAvailable += TryShow;
+        character.physicsHead.onInputUnavailable += Hide;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.AfterGenerationReset -= Hide;
+        Events.GameStarted -= TryShow;
+        Events.GameSucceed -= Hide;
+        character.onAired -= Hide;
+        character.onAllPartsGrounded -= TryShow;
+        character.physicsHead.onMouseClosed -= TryShow;
+        character.physicsHead.onStartOpenMouse -= Hide;
+        character.physicsHead.onInputAvailable -= TryShow;
+        character.physicsHead.onInputUnavailable -= Hide;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var body = character.rollBody;
+        SetPosition(new Vector3(body.Position, 0f));
+        bool down = character.IsLookingDown();
+        headDownArrow.SetActive(down);
+        headUpArrow.SetActive(!down);
+        SetRotation(new Vector3(0f, 0f, body.Rotation + (down ? 180f : 0f)));
+    }
+
+    public void TryShow()
+    {
+        bool canHop = character.IsAllPartsGrounded() && !character.physicsHead.IsMouseOpened() && character.physicsHead.IsInputAvailable()
+            && GameManager.IsGameStarted() && !GameManager.IsGameSucceed();
+        if (canHop) modelsHolder.SetActive(true);
+    }
+
+    public void Hide() => modelsHolder.SetActive(false);
+}

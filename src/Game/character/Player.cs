@@ -1,0 +1,6 @@
+namespace Bobblenog;
+
+/// <summary>The player's own racer.</summary>
+public class Player : Character
+{
+}

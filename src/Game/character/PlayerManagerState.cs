@@ -1,0 +1,13 @@
+namespace Bobblenog;
+
+/// <summary>A phase of the player's control.</summary>
+public abstract class PlayerManagerState
+{
+    protected readonly PlayerManager host;
+
+    protected PlayerManagerState(PlayerManager host) => this.host = host;
+
+    public virtual void OnEnter() { }
+    public virtual void OnExit() { }
+    public virtual void OnUpdate() { }
+}

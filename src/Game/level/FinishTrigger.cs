@@ -1,0 +1,24 @@
+using Engine.Physics;
+using Quillfen;
+
+namespace Bobblenog;
+
+/// <summary>The finish line: every racer is told it crossed; the player's first crossing is announced once.</summary>
+public class FinishTrigger : Base, ITriggerEnter2DHandler
+{
+    public bool isPlayerTriggered;
+
+    protected override void Awake() => Events.AfterGenerationReset += OnReset;
+    protected override void OnDestroy() => Events.AfterGenerationReset -= OnReset;
+
+    private void OnReset() => isPlayerTriggered = false;
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GetComponentInParent<Character>() is not { } character) return;
+        character.OnHitFinishTrigger();
+        if (isPlayerTriggered || character != PlayerManager.s_player) return;
+        Events.PlayerTriggeredFinish.Call();
+        isPlayerTriggered = true;
+    }
+}

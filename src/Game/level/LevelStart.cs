@@ -1,0 +1,32 @@
+using Engine;
+using Quillfen;
+
+namespace Bobblenog;
+
+/// <summary>
+/// One tile of the endless start area. Each tile checks, once every ten frames (tiles spread over
+/// different frames), whether the player has left it far behind, and then goes back to its pool.
+/// </summary>
+public class LevelStart : PoolableElement
+{
+    public const float DistanceToPlayer = 15f;
+    public const int MaxFramesCount = 10;
+
+    public static int spawnedCount;
+
+    public int checkDistanceFrame;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        checkDistanceFrame = spawnedCount % MaxFramesCount;
+        spawnedCount++;
+    }
+
+    protected override void Update()
+    {
+        if (Time.FrameCount % MaxFramesCount != checkDistanceFrame) return;
+        if (PlayerManager.s_player is not { } player) return;
+        if (player.GetPositionX() - GetPositionX() > DistanceToPlayer) PoolsManager.ReturnElement(this);
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine;
+
+namespace Bobblenog;
+
+/// <summary>Everything a rival driver reads.</summary>
+public class BotSettings
+{
+    public Vector3 spawnOffset;
+    public Vector2 obstacleCheckOffset;
+    public float obstacleCheckDistance = 1.5f;
+    public LayerMask obstacleCheckLayers = new("Obstacle");
+    public float teleportCheckRadius = 0.6f;
+    public float teleportAngularVelocity;
+    public Vector2 teleportVelocity;
+    public LayerMask teleportCheckLayers = new("Ground", "Obstacle");
+    public float headJumpAngleThreshold = 20f;
+    public RadiusSettings beforePlayerRadius1 = new();
+    public RadiusSettings beforePlayerRadius2 = new();
+    public AfterPlayerRadius1 afterPlayerRadius1 = new();
+    public RadiusSettings afterPlayerRadius2 = new();
+}

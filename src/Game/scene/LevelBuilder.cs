@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Bobblenog;
+
+/// <summary>
+/// Turns a course's data into scene objects: ground pieces with their colliders and extruded meshes,
+/// props, input triggers, coin spawners and the end point, all under one root that carries the
+/// <see cref="Level"/>.
+/// </summary>
+public static class LevelBuilder
+{
+    public const float GroundDepth = 5f;
+
+    public static Level Build(LevelTemplate template, Transform? parent = null)
+    {
+        using var batch = ObjectBatch.Begin();
+        var root = new GameObject("Level " + template.title, parent);
+        int groundLayer = Layers.NameToLayer(PhysicsLayers.Ground);
+
+        for (int i = 0; i < template.ground.Length; i++)
+        {
+            var piece = template.ground[i];
+            var node = new GameObject($"Ground {i}", root.Transform) { Layer = groundLayer };
+            Mesh mesh;
+            if (piece.shape == GroundShape.Chain)
+            {
+                node.AddComponent(new EdgeCollider2D { Points = piece.points, Friction = piece.friction });
+                mesh = MeshBuilder.ExtrudeStrip(piece.points, piece.thickness, GroundDepth);
+            }
+            else
+            {
+                node.AddComponent(new PolygonCollider2D { Points = piece.points, Friction = piece.friction });
+                mesh = MeshBuilder.ExtrudePolygon(piece.points, GroundDepth, bevel: 0.15f);
+            }
+            Visuals.Add(node, mesh, GroundMaterial(piece.color));
+        }
+
+        foreach (var obstacle in template.obstacles) ObstacleBuilder.Build(obstacle, root.Transform);
+
+        int triggerLayer = Layers.NameToLayer(PhysicsLayers.Trigger);
+        foreach (var trigger in template.triggers)
+        {
+            var node = new GameObject(trigger.type.ToString(), root.Transform) { Layer = triggerLayer };
+            node.Transform.LocalPosition = new Vector3(trigger.position, 0f);
+            node.AddComponent(new BoxCollider2D { Size = trigger.size, IsTrigger = true });
+            node.AddComponent(new CharacterInputControlTrigger { type = trigger.type });
+        }
+
+        foreach (var coin in template.coins)
+        {
+            var node = new GameObject("CoinSpawner", root.Transform);
+            node.Transform.LocalPosition = new Vector3(coin, 0f);
+            node.AddComponent<CoinSpawner>();
+        }
+
+        var endPoint = new GameObject("EndPoint", root.Transform);
+        endPoint.Transform.LocalPosition = new Vector3(template.endPoint.position, 0f);
+        endPoint.Transform.LocalEulerAngles = new Vector3(0f, 0f, template.endPoint.rotation);
+
+        return root.AddComponent(new Level
+        {
+            endPoint = endPoint.Transform,
+            minPoint = template.minPoint,
+            luckyWheelTicketsReward = template.luckyWheelTicketsReward,
+        });
+    }
+
+    private static Material GroundMaterial(Color color)
+    {
+        var material = new Material("Ground", color);
+        // The shade side of the ground leans towards a deeper, cooler tone of its own colour.
+        material.SetColor(Material.ShadowColorID, Color.Lerp(color, Color.FromHex("#3B2F5C"), 0.45f));
+        return material;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine;
+using Engine.Content;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Bobblenog;
+
+/// <summary>The templates the pools copy from: course coins and start tiles.</summary>
+public static class PooledTemplates
+{
+    public const float CoinRadius = 0.42f;
+
+    public static void Register()
+    {
+        Prefabs.Register<Coin>(BuildCoin);
+        Prefabs.Register<LevelStart>(BuildLevelStart);
+    }
+
+    private static Coin BuildCoin(Transform? parent)
+    {
+        var root = new GameObject("Coin", parent) { Layer = Layers.NameToLayer(PhysicsLayers.Coin) };
+        root.AddComponent(new CircleCollider2D { Radius = CoinRadius, IsTrigger = true });
+        var face = new GameObject("Face", root.Transform);
+        var gold = new Material("Coin", Color.FromHex("#FFC53D"));
+        gold.SetColor(Material.ShadowColorID, Color.FromHex("#C77D00"));
+        Visuals.Add(face, MeshBuilder.Cylinder(CoinRadius, 0.12f, 24), gold);
+        var model = face.AddComponent<Model>();
+        return root.AddComponent(new Coin { model = model });
+    }
+
+    private static LevelStart BuildLevelStart(Transform? parent)
+    {
+        var root = new GameObject("LevelStart", parent);
+        var ground = new GameObject("Ground", root.Transform) { Layer = Layers.NameToLayer(PhysicsLayers.Ground) };
+        float length = Quillfen.ScriptableManager.GetSettingsAsset<GameSettings>().infinityGeneratedStartBlockLength;
+        // A hair longer than a tile, so neighbouring tiles overlap and a rolling head never catches an edge.
+        var surface = new[] { new Vector2(-0.05f, 0f), new Vector2(length + 0.05f, 0f) };
+        ground.AddComponent(new EdgeCollider2D { Points = surface, Friction = 0.8f });
+        var material = new Material("StartTile", Color.FromHex("#A3D977"));
+        material.SetColor(Material.ShadowColorID, Color.FromHex("#4E7D3A"));
+        Visuals.Add(ground, MeshBuilder.ExtrudeStrip(surface, 8f, LevelBuilder.GroundDepth), material);
+        var stripe = new GameObject("Stripe", root.Transform);
+        stripe.Transform.LocalPosition = new Vector3(length * 0.5f, 0.01f, -LevelBuilder.GroundDepth * 0.5f + 0.3f);
+        Visuals.Add(stripe, MeshBuilder.Box(new Vector3(length * 0.48f, 0.03f, 0.25f)), Color.FromHex("#FFFFFF"));
+        return root.AddComponent<LevelStart>();
+    }
+}

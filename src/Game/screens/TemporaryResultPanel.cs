@@ -1,0 +1,52 @@
+using Engine;
+using Engine.UI;
+using Quillfen;
+using Quillfen.UI;
+
+namespace Bobblenog.UI;
+
+/// <summary>
+/// Interim win and lose panels until the real success and lose screens exist: a headline, the coins of
+/// the level, and one button that ends the attempt and asks for the next level.
+/// </summary>
+public class TemporaryResultPanel : CanvasElement
+{
+    public bool showOnWin;
+    public Text? details;
+
+    public override void Subscribe()
+    {
+        if (showOnWin) Events.GameSucceed += OnFinished;
+        else Events.GameLosed += OnFinished;
+        Events.AfterGenerationPreReset += Hide;
+    }
+
+    public override void Unsubscribe()
+    {
+        if (showOnWin) Events.GameSucceed -= OnFinished;
+        else Events.GameLosed -= OnFinished;
+        Events.AfterGenerationPreReset -= Hide;
+    }
+
+    public override void OnStartShowing()
+    {
+        SetFadeAll(0f);
+        FadeAll(1f, 0.25f);
+    }
+
+    private void OnFinished()
+    {
+        if (details is not null && CoinsManager.GetInstance() is { } coins)
+            details.text = showOnWin
+                ? $"+{coins.GetCoinsCountOnLevel()} coins  (×{coins.GetCoinsMultiplierOnLevel()})"
+                : "The head fell off the course";
+        Show();
+    }
+
+    /// <summary>The panel's one button: the attempt is over, build the next level under the splash.</summary>
+    public static void RequestNextLevel()
+    {
+        Events.ResetAvailable.Call();
+        Events.RequestReset.Call();
+    }
+}
