@@ -14,8 +14,8 @@ namespace Bobblenog;
 public static class CharacterBuilder
 {
     public const float HeadRadius = 0.55f;
-    public const float JawMass = 1.0f;
-    public const float HeadMass = 1.2f;
+    public const float JawMass = 0.7f;
+    public const float HeadMass = 1.4f;
 
     private static readonly Mesh upperHalf = MeshBuilder.Hemisphere(HeadRadius, 10, 24, upper: true);
     private static readonly Mesh lowerHalf = MeshBuilder.Hemisphere(HeadRadius, 10, 24, upper: false);

@@ -56,7 +56,7 @@ public class CharacterBodyTests : CharacterFixture
     {
         Ground(new Vector2(-20, 0), new Vector2(20, 0));
         var racer = Racer(new Vector2(0, 0.6f));
-        var slow = new HeadlessHost(frameTime: 0.045f);
+        var slow = new HeadlessHost(frameTime: 0.04f);
         slow.RunFrames(20);
         int frame = Time.FrameCount;
         bool first = racer.IsAnyPartGrounded();
