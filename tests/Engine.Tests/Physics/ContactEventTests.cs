@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine.Physics;
+using static Engine.Tests.Physics.PhysicsTestScene;
+
+namespace Engine.Tests.Physics;
+
+public sealed class ContactEventTests : IDisposable
+{
+    private readonly PhysicsTestScene scene = new();
+    private readonly BoxCollider2D zone;
+    private readonly ContactRecorder zoneEvents;
+
+    public ContactEventTests()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        zone = Box("zone", 0, 0, 2, 2);
+        zone.IsTrigger = true;
+        zoneEvents = zone.GameObject.AddComponent<ContactRecorder>();
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void TriggerEntersStaysEveryStepAndExitsOnLeaving()
+    {
+        var ball = Ball("ball", -3, 0);
+        var ballEvents = ball.GameObject.AddComponent<ContactRecorder>();
+        ball.Velocity = new Vector2(10, 0);
+
+        scene.Host.RunFrames(60);
+
+        Assert.Equal(1, zoneEvents.Count("TriggerEnter"));
+        Assert.Equal(1, zoneEvents.Count("TriggerExit"));
+        // Three units of overlap at 0.2 units a step.
+        Assert.InRange(zoneEvents.Count("TriggerStay"), 12, 16);
+        Assert.Equal(zoneEvents.Events.Select(e => e.Split(':')[0]), ballEvents.Events.Select(e => e.Split(':')[0]));
+        Assert.Equal("TriggerEnter:ball", zoneEvents.Events[0]);
+        Assert.Equal("TriggerExit:ball", zoneEvents.Events[^1]);
+    }
+
+    [Fact]
+    public void StayKeepsComingForASleepingBody()
+    {
+        var ball = Ball("ball", 0, 0);
+        scene.Host.RunFrames(100);
+
+        Assert.False(ball.IsAwake);
+        Assert.Equal(1, zoneEvents.Count("TriggerEnter"));
+        Assert.Equal(99, zoneEvents.Count("TriggerStay"));
+    }
+
+    // A deferred destroy lands at the end of the frame, after that frame's step has reported a stay.
+    [Theory]
+    [InlineData("disable", 2)]
+    [InlineData("deactivate", 2)]
+    [InlineData("destroy now", 2)]
+    [InlineData("destroy at frame end", 3)]
+    public void LeavingTheWorldWhileInsideExitsOnce(string how, int stays)
+    {
+        var ball = Ball("ball", 0, 0);
+        scene.Host.RunFrames(3);
+
+        switch (how)
+        {
+            case "disable": ball.GetComponent<CircleCollider2D>()!.Enabled = false; break;
+            case "deactivate": ball.GameObject.SetActive(false); break;
+            case "destroy now": Component.DestroyImmediate(ball.GameObject); break;
+            default: Component.Destroy(ball.GameObject); break;
+        }
+        scene.Host.RunFrames(3);
+
+        var expected = new[] { "TriggerEnter" }.Concat(Enumerable.Repeat("TriggerStay", stays)).Append("TriggerExit");
+        Assert.Equal(expected, zoneEvents.Events.Select(e => e.Split(':')[0]));
+    }
+
+    [Fact]
+    public void CollisionReportsNormalTowardsOwnAndImpactVelocity()
+    {
+        Physics2D.Gravity = new Vector2(0, -9.81f);
+        var floor = Box("floor", 0, -5, 10, 1);
+        var floorEvents = floor.GameObject.AddComponent<ContactRecorder>();
+        var ball = Ball("ball", 0, -3);
+        var ballEvents = ball.GameObject.AddComponent<ContactRecorder>();
+
+        scene.Host.RunUntil(() => ballEvents.Count("CollisionEnter") > 0, 200);
+        var hit = ballEvents.LastCollision!;
+        Assert.Same(floor, hit.Collider);
+        Assert.Null(hit.Rigidbody);
+        Assert.Equal(0f, hit.Normal.X, 3);
+        Assert.Equal(1f, hit.Normal.Y, 3);
+        Assert.True(hit.RelativeVelocity.Y > 4f);
+        Assert.Equal(-1f, floorEvents.LastCollision!.Normal.Y, 3);
+        Assert.Equal(-4.5f, hit.Point.Y, 1);
+
+        scene.Host.RunFrames(5);
+        Assert.Equal(5, ballEvents.Count("CollisionStay"));
+    }
+
+    public static TheoryData<string> Reactions => new() { "gravity", "deactivate", "destroy", "body type", "mass and move" };
+
+    [Theory]
+    [MemberData(nameof(Reactions))]
+    public void HandlersMayChangeTheWorldDuringDelivery(string reaction)
+    {
+        var first = Ball("first", 0, 0);
+        var second = Ball("second", 0.5f, 0);
+        zoneEvents.OnEvent = kind =>
+        {
+            if (kind != "TriggerEnter") return;
+            switch (reaction)
+            {
+                case "gravity": Physics2D.Gravity = new Vector2(0, -20); break;
+                case "deactivate": first.GameObject.SetActive(false); second.GameObject.SetActive(false); break;
+                case "destroy": Component.DestroyImmediate(first.GameObject); Component.DestroyImmediate(zone.GameObject); break;
+                case "body type": first.BodyType = BodyType.Static; break;
+                default: second.Mass = 5; second.Transform.Position = new Vector3(30, 0, 0); break;
+            }
+        };
+
+        scene.Host.RunFrames(5);
+
+        Assert.Empty(scene.Errors);
+        Assert.NotEmpty(zoneEvents.Events);
+    }
+
+    [Fact]
+    public void HandlerExceptionsAreLoggedAndDeliveryGoesOn()
+    {
+        var ball = Ball("ball", 0, 0);
+        var ballEvents = ball.GameObject.AddComponent<ContactRecorder>();
+        zoneEvents.OnEvent = _ => throw new InvalidOperationException("handler fault");
+
+        scene.Host.RunFrames(2);
+
+        Assert.Contains(scene.Errors, e => e.Exception?.Message == "handler fault");
+        Assert.Equal(new[] { "TriggerEnter:zone", "TriggerStay:zone" }, ballEvents.Events);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine.Physics;
+using static Engine.Tests.Physics.PhysicsTestScene;
+
+namespace Engine.Tests.Physics;
+
+public sealed class QueryTests : IDisposable
+{
+    private const int Ground = 8;
+    private const int Glass = 9;
+    private readonly PhysicsTestScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void RayFromInsideAColliderReportsItAtFractionZero()
+    {
+        var box = Box("box", 0, 0, 2, 2);
+        var far = Box("far", 5, 0, 1, 1);
+
+        var hit = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10);
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(0f, hit.Fraction);
+        Assert.Equal(-Vector2.UnitX, hit.Normal);
+
+        var all = new RaycastHit2D[4];
+        Assert.Equal(2, Physics2D.RaycastNonAlloc(Vector2.Zero, Vector2.UnitX, all, 10));
+        Assert.Same(box, all[0].Collider);
+        Assert.Same(far, all[1].Collider);
+        Assert.Equal(4.5f, all[1].Distance, 3);
+        Assert.Equal(0.45f, all[1].Fraction, 3);
+    }
+
+    [Fact]
+    public void RaycastAndLinecastReportTheNearestSurface()
+    {
+        Box("near", 3, 0, 1, 1);
+        Box("farther", 6, 0, 1, 1);
+
+        var hit = Physics2D.Raycast(Vector2.Zero, new Vector2(2, 0));
+        Assert.Equal("near", hit.Collider!.Name);
+        Assert.Equal(new Vector2(2.5f, 0), hit.Point);
+        Assert.Equal(-Vector2.UnitX, hit.Normal);
+        Assert.False(Physics2D.Linecast(Vector2.Zero, new Vector2(2, 0)));
+        Assert.True(Physics2D.Linecast(Vector2.Zero, new Vector2(2.6f, 0)));
+    }
+
+    [Fact]
+    public void CircleCastStopsWhereTheCircleTouchesAndHonoursTheMask()
+    {
+        var ground = Box("ground", 0, 0, 20, 1);
+        ground.GameObject.Layer = Ground;
+        var pane = Box("pane", 0, 3, 2, 0.2f);
+        pane.GameObject.Layer = Glass;
+
+        var down = Physics2D.CircleCast(new Vector2(0, 6), 0.5f, -Vector2.UnitY, 10);
+        Assert.Same(pane, down.Collider);
+        Assert.Equal(6f - 3.1f - 0.5f, down.Distance, 2);
+        Assert.Equal(Vector2.UnitY, down.Normal);
+        Assert.Equal(3.1f, down.Point.Y, 2);
+
+        var groundOnly = Physics2D.CircleCast(new Vector2(0, 6), 0.5f, -Vector2.UnitY, 10, 1 << Ground);
+        Assert.Same(ground, groundOnly.Collider);
+        Assert.Equal(6f - 0.5f - 0.5f, groundOnly.Distance, 2);
+
+        Assert.False(Physics2D.CircleCast(new Vector2(0, 6), 0.5f, -Vector2.UnitY, 2));
+        // Passing beside the pane by more than the radius misses it.
+        Assert.False(Physics2D.CircleCast(new Vector2(1.6f, 6), 0.5f, -Vector2.UnitY, 4, 1 << Glass));
+
+        var startsInside = Physics2D.CircleCast(new Vector2(0, 3), 0.5f, Vector2.UnitX, 5);
+        Assert.Same(pane, startsInside.Collider);
+        Assert.Equal(0f, startsInside.Fraction);
+    }
+
+    [Fact]
+    public void OverlapCircleMeasuresExactDistanceAndHonoursTheMask()
+    {
+        var circle = Ball("circle", 0, 0, radius: 1f);
+        circle.GameObject.Layer = Glass;
+        var box = Box("box", 5, 0, 2, 2);
+
+        // Inside the boxes' bounds but off the round shape's corner.
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(1.2f, 1.2f), 0.3f));
+        Assert.Same(circle.GetComponent<Collider2D>(), Physics2D.OverlapCircle(new Vector2(1.2f, 1.2f), 0.75f));
+        Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 0.1f, ~(1 << Glass)));
+        Assert.Same(box, Physics2D.OverlapCircle(new Vector2(5, 0), 0.1f));
+
+        var results = new Collider2D[4];
+        Assert.Equal(2, Physics2D.OverlapCircleNonAlloc(new Vector2(2.5f, 0), 2.1f, results));
+        Assert.Equal(1, Physics2D.OverlapCircleNonAlloc(new Vector2(2.5f, 0), 2.1f, results, 1 << Glass));
+    }
+
+    [Fact]
+    public void TriggersCountInQueriesUnlessTurnedOff()
+    {
+        var zone = Box("zone", 0, 0, 2, 2);
+        zone.IsTrigger = true;
+        Assert.Same(zone, Physics2D.OverlapCircle(Vector2.Zero, 0.1f));
+
+        Physics2D.QueriesHitTriggers = false;
+        Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 0.1f));
+        Assert.False(Physics2D.Raycast(new Vector2(-5, 0), Vector2.UnitX));
+    }
+
+    [Fact]
+    public void IgnoredLayersPassThroughEachOtherAndTheMatrixIsSymmetric()
+    {
+        var floor = Box("floor", 0, 0, 10, 1);
+        floor.GameObject.Layer = Ground;
+        var ball = Ball("ball", 0, 2);
+        ball.GameObject.Layer = Glass;
+
+        Physics2D.IgnoreLayerCollision(Glass, Ground);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(Ground, Glass));
+        scene.Host.RunFrames(60);
+        Assert.True(ball.Position.Y < -1);
+
+        Physics2D.IgnoreLayerCollision(Ground, Glass, false);
+        ball.Position = new Vector2(0, 2);
+        ball.Velocity = Vector2.Zero;
+        scene.Host.RunFrames(60);
+        Assert.Equal(1f, ball.Position.Y, 1);
+    }
+}

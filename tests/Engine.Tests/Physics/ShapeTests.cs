@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine.Physics;
+using static Engine.Tests.Physics.PhysicsTestScene;
+
+namespace Engine.Tests.Physics;
+
+public sealed class ShapeTests : IDisposable
+{
+    private readonly PhysicsTestScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    public static TheoryData<string, Vector2, bool> Points => new()
+    {
+        { "capsule end", new Vector2(0, 1.2f), true },
+        { "capsule beside its end", new Vector2(0.45f, 1.45f), false },
+        { "L arm", new Vector2(4.5f, 0.5f), true },
+        { "L notch", new Vector2(4.5f, 1.5f), false },
+        { "scaled child box", new Vector2(-4.9f, 0), true },
+        { "outside the scaled box", new Vector2(-4.9f, 1.1f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Points))]
+    public void CollidersCoverTheirOutlines(string where, Vector2 point, bool inside)
+    {
+        var capsule = At("capsule", 0, 0).AddComponent<CapsuleCollider2D>();
+        capsule.Size = new Vector2(1, 3);
+        // An L: concave, so it is split into convex pieces.
+        At("L", 3, 0).AddComponent<PolygonCollider2D>().Points = new[]
+        {
+            new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 1), new Vector2(1, 1), new Vector2(1, 2), new Vector2(0, 2),
+        };
+        var holder = At("holder", -5, 0);
+        holder.Transform.LocalScale = new Vector3(2, 1, 1);
+        holder.AddComponent<Rigidbody2D>().BodyType = BodyType.Static;
+        Box("child box", 0, 0, 1, 2, parent: holder.Transform).Transform.LocalPosition = Vector3.Zero;
+
+        Assert.True(inside == (Physics2D.OverlapCircle(point, 0.001f) is not null), where);
+    }
+
+    [Fact]
+    public void SelfCrossingPolygonIsRefusedWithAnError()
+    {
+        At("bow", 0, 0).AddComponent<PolygonCollider2D>().Points = new[] { new Vector2(0, 0), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 1) };
+
+        Assert.Contains(scene.Errors, e => e.Message.Contains("crosses itself"));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0.5f, 0.2f), 0.01f));
+    }
+
+    [Fact]
+    public void BallRollsDownAChainWithoutFallingThrough()
+    {
+        At("slope", 0, 0).AddComponent<ChainCollider2D>().Points = new[] { new Vector2(-10, 5), new Vector2(0, 0), new Vector2(10, -5), new Vector2(20, -5) };
+        var ball = Ball("ball", -9, 6);
+
+        scene.Host.RunFrames(150);
+
+        // Past the first join and resting on the slope: centre one radius above the line y = -x/2.
+        Assert.True(ball.Position.X > 1, ball.Position.ToString());
+        Assert.Equal(-ball.Position.X / 2 + 0.5f * MathF.Sqrt(1.25f), ball.Position.Y, 1);
+    }
+}
