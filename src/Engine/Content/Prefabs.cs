@@ -10,6 +10,7 @@ namespace Engine.Content;
 public static class Prefabs
 {
     private static readonly Dictionary<string, Func<Transform?, GameObject>> builders = new();
+    private static readonly Dictionary<string, Type> mainComponentTypes = new();
     private static readonly List<string> names = new();
 
     static Prefabs() => EngineState.AddResetter(Clear);
@@ -24,11 +25,18 @@ public static class Prefabs
     {
         if (!builders.ContainsKey(name)) names.Add(name);
         builders[name] = build;
+        mainComponentTypes.Remove(name);
     }
 
     /// <summary>Registers a template under its main component's class name.</summary>
-    public static void Register<T>(Func<Transform?, T> build) where T : Component =>
+    public static void Register<T>(Func<Transform?, T> build) where T : Component
+    {
         Register(typeof(T).Name, parent => build(parent).GameObject);
+        mainComponentTypes[typeof(T).Name] = typeof(T);
+    }
+
+    /// <summary>The class a template was registered by, or null for one registered by name only.</summary>
+    public static Type? GetMainComponentType(string name) => mainComponentTypes.GetValueOrDefault(name);
 
     /// <summary>
     /// Builds a copy under <paramref name="parent"/> named after the template. Its creation hooks run
@@ -76,6 +84,7 @@ public static class Prefabs
     private static void Clear()
     {
         builders.Clear();
+        mainComponentTypes.Clear();
         names.Clear();
     }
 }

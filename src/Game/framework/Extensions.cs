@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Engine;
 using Engine.Diagnostics;
+using Engine.Physics;
 using Engine.Physics3D;
 using Engine.UI;
 
@@ -302,6 +303,12 @@ public static class Extensions
 
     /// <summary>Every <typeparamref name="T"/> on the scene's root objects and below, inactive ones included.</summary>
     public static List<T> FindObjectsOfTypeIncludingDisabled<T>() where T : class => Component.FindObjectsOfType<T>(includeInactive: true);
+
+    public static void ResetVelocity(this Rigidbody2D body)
+    {
+        body.Velocity = Vector2.Zero;
+        body.AngularVelocity = 0f;
+    }
 
     public static void ResetVelocity(this Rigidbody body)
     {

@@ -5,9 +5,9 @@ using Engine.Hosting;
 namespace Quillfen;
 
 /// <summary>
-/// One pool per concrete poolable class, filled from the object templates that carry a
-/// <see cref="PoolableElement"/> on their root. Instances are made on demand, never destroyed, and
-/// handed out and given back for the whole run.
+/// One pool per concrete poolable class, filled from the object templates registered by a
+/// <see cref="PoolableElement"/> class. Instances are made on demand, never destroyed, and handed out
+/// and given back for the whole run.
 /// </summary>
 public static partial class PoolsManager
 {
@@ -23,8 +23,10 @@ public static partial class PoolsManager
         for (int i = 0; i < templateNames.Count; i++)
         {
             string templateName = templateNames[i];
+            // Only templates registered by a poolable class are built to be read: the others (whole
+            // courses) would cost a build each for nothing.
+            if (!typeof(PoolableElement).IsAssignableFrom(Prefabs.GetMainComponentType(templateName))) continue;
             var (elementType, isReturnToPoolWithAllElements) = Prefabs.Inspect(templateName, ReadTemplate);
-            if (elementType is null) continue;
             if (!s_pools.TryGetValue(elementType, out var pool)) s_pools[elementType] = pool = new Pool(elementType);
             pool.AddTemplate(templateName, isReturnToPoolWithAllElements);
         }
@@ -77,8 +79,9 @@ public static partial class PoolsManager
             ? pool
             : throw new KeyNotFoundException($"There is no pool for {type.Name}: no object template carries exactly that class.");
 
-    private static (Type? elementType, bool isReturnToPoolWithAllElements) ReadTemplate(GameObject template) =>
-        template.GetComponent<PoolableElement>() is { } element
-            ? (element.GetType(), element.IsReturnToPoolWithAllElements())
-            : (null, false);
+    private static (Type elementType, bool isReturnToPoolWithAllElements) ReadTemplate(GameObject template)
+    {
+        var element = template.GetComponent<PoolableElement>()!;
+        return (element.GetType(), element.IsReturnToPoolWithAllElements());
+    }
 }

@@ -10,6 +10,7 @@ public class PoolsManagerTests : GameTestBase
 {
     private static readonly List<string> s_log = new();
     private readonly HeadlessHost host = new();
+    private int courseBuilds;
 
     /// <summary>Writes every hook down with whether its object was active at the time.</summary>
     private sealed class Gem : PoolableElement
@@ -49,6 +50,11 @@ public class PoolsManagerTests : GameTestBase
             return root.AddComponent<Spark>();
         });
         Prefabs.Register<Decoration>(parent => new GameObject("decoration", parent).AddComponent<Decoration>());
+        Prefabs.Register("course", parent =>
+        {
+            courseBuilds++;
+            return new GameObject("course", parent);
+        });
         PoolsManager.Initialize();
     }
 
@@ -133,8 +139,9 @@ public class PoolsManagerTests : GameTestBase
     }
 
     [Fact]
-    public void ClassesWithoutATemplateHaveNoPool()
+    public void OnlyTemplatesOfPoolableClassesMakePoolsAndNoOtherIsBuiltForThem()
     {
+        Assert.Equal(0, courseBuilds);
         Assert.Throws<KeyNotFoundException>(() => PoolsManager.RetrieveElement<AutoReturnablePoolableParticle>());
         Assert.Throws<KeyNotFoundException>(() => PoolsManager.GetPool(typeof(Decoration)));
     }
