@@ -17,6 +17,7 @@ public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
         base.Awake();
         if (s_instance is not null) Log.Error(Name + " dublicated.", this);
         s_instance = (T)this;
+        SingletonRegistry.Track(ClearInstance);
     }
 
     /// <summary>Forgets the registered instance (a new run in the same process, such as a test).</summary>

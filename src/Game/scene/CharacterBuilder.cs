@@ -77,7 +77,7 @@ public static class CharacterBuilder
         var node = new GameObject(name, parent) { Layer = Layers.NameToLayer(PhysicsLayers.Character) };
         node.Transform.Position = position;
         node.AddComponent(new CircleCollider2D { Radius = HeadRadius, Friction = 0.9f, Bounciness = 0.05f });
-        return node.AddComponent(new Rigidbody2D { Mass = mass, LinearDamping = 0.05f, AngularDamping = 0.2f });
+        return node.AddComponent(new Rigidbody2D { Mass = mass, LinearDamping = 0.05f, AngularDamping = 0.05f });
     }
 
     private static GameObject Visual(Transform parent, string name, Mesh mesh, Color color, Vector3 localPosition, Quaternion? rotation = null)

@@ -13,6 +13,14 @@ public static class GameStatics
         EventsCatalogue.ClearSubscribers();
         GameManager.ResetStatics();
         GenerationManager.spawnedLevel = null;
-        CoinsManager.ClearInstance();
+        GenerationManager.infinityGeneratedStartEndPositionX = 0f;
+        PlayerManager.s_player = null;
+        Quillfen.Core.StateMachineCamera.s_camera = null;
+        LevelStart.spawnedCount = 0;
+        FinishPushable.totalCollisionCount = 0;
+        SingletonRegistry.ClearAll();
+        InputManager.ResetStatics();
+        BlockingWindows.Clear();
+        LevelLibrary.Clear();
     }
 }

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Bobblenog;
+using Engine;
+using Engine.Storage;
+using Game.Tests.Support;
+
+namespace Game.Tests.Race;
+
+public class RaceTests : GameSessionFixture
+{
+    [Fact]
+    public void APlayerWinsALevelAndTheNextOneIsBuiltUnderTheSplash()
+    {
+        StartGame();
+        host.RunSeconds(1f);
+        Assert.Equal(1, LevelsManager.GetLevel());
+        var firstCourse = GenerationManager.spawnedLevel!;
+
+        Tap();
+        Assert.Single(raised, "GameStarted");
+        Assert.True(RaceUntilOver(90f), $"the race did not end; the head reached x {Player.GetPositionX():F1}");
+        Assert.True(GameManager.IsGameSucceed());
+        Assert.Contains("CoinPickUp", raised);
+        Assert.Contains("PlayerTriggeredFinish", raised);
+        var coins = CoinsManager.GetInstance()!;
+        int multiplier = coins.GetCoinsMultiplierOnLevel();
+        Assert.Contains("Multiplier" + multiplier, raised);
+        Assert.True(multiplier >= 2);
+        Assert.Equal(coins.GetCoinsCountOnLevelWithoutMultiplier() * multiplier, coins.GetCoinsCountOnLevel());
+        Assert.Equal(coins.GetCoinsCountOnLevel(), coins.GetCoinsCount());
+        Assert.Equal(1, LevelsManager.GetLevel());
+
+        host.RunSeconds(1f);
+        Click(Find("WinPanel").Transform.Find("Card")!.Find("Button")!.GameObject);
+        Assert.Single(raised, "RequestSplash");
+        host.RunSeconds(2f);
+
+        Assert.Equal(2, LevelsManager.GetLevel());
+        Assert.Equal(1, LevelsManager.GetLevelIndex());
+        Assert.NotSame(firstCourse, GenerationManager.spawnedLevel);
+        Assert.True(firstCourse.IsDestroyed);
+        Assert.False(GameManager.IsGameStarted());
+        Assert.False(Find("WinPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void FallingOffTheCourseLosesTheAttempt()
+    {
+        StartGame();
+        host.RunSeconds(1f);
+        Tap();
+        // Off the back of the start area there is nothing to land on.
+        Player.Teleport(new Vector2(-60f, 5f));
+        host.RunSeconds(6f);
+
+        Assert.True(GameManager.IsGameLosed());
+        Assert.Single(raised, "GameLosed");
+        Assert.True(Find("LosePanel").ActiveSelf);
+        Click(Find("LosePanel").Transform.Find("Card")!.Find("Button")!.GameObject);
+        host.RunSeconds(2f);
+        Assert.Equal(1, LevelsManager.GetLevel());
+        Assert.False(GameManager.IsGameLosed());
+    }
+
+    [Fact]
+    public void TheBalanceAndTheLevelSurviveARestart()
+    {
+        var folder = Directory.CreateTempSubdirectory("bobblenog-restart");
+        string path = Path.Combine(folder.FullName, "prefs.db");
+        try
+        {
+            int balance;
+            using (var store = new SqlitePreferenceStore(path))
+            {
+                Prefs.Store = store;
+                StartGame();
+                host.RunSeconds(1f);
+                Tap();
+                Assert.True(RaceUntilOver(90f));
+                balance = CoinsManager.GetInstance()!.GetCoinsCount();
+                Assert.True(balance > 0);
+            }
+
+            Engine.Hosting.EngineState.ResetAll();
+            GameStatics.Reset();
+            using (var reopened = new SqlitePreferenceStore(path))
+            {
+                Prefs.Store = reopened;
+                StartGame();
+                Assert.Equal(balance, CoinsManager.GetInstance()!.GetCoinsCount());
+                // The win was not yet carried over when the game closed: the first reset of the new run does it.
+                Assert.Equal(2, LevelsManager.GetLevel());
+            }
+        }
+        finally
+        {
+            Prefs.Store = new MemoryPreferenceStore();
+            folder.Delete(recursive: true);
+        }
+    }
+}
