@@ -40,8 +40,24 @@ public abstract class SmartInput : Component, IPointerDownHandler, IPointerUpHan
     public abstract float GetHorizontal();
     public abstract float GetVertical();
 
-    // Keys count only while the surface is live: a surface being disabled must hand over a released state.
-    private bool IsKeyPressDown() => IsActiveAndEnabled && InputState.IsKeyHeld(Key.Space);
+    private bool keyPressLatched;
+
+    /// <summary>
+    /// Space presses the surface as a finger in the middle of the screen would: a press is taken only
+    /// when nothing (a screen, the splash) covers the surface there, and then it lasts until released.
+    /// Keys count only while the surface is live: a surface being disabled must hand over a released state.
+    /// </summary>
+    private bool IsKeyPressDown()
+    {
+        if (!IsActiveAndEnabled || !InputState.IsKeyHeld(Key.Space))
+        {
+            keyPressLatched = false;
+            return false;
+        }
+        if (InputState.IsKeyPressed(Key.Space))
+            keyPressLatched = EventSystem.Raycast(new System.Numerics.Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f)) == GameObject;
+        return keyPressLatched;
+    }
 
     /// <summary>
     /// Without arrow keys the surface's value is kept as it is; with one, the key's full push is added

@@ -44,6 +44,25 @@ public class RaceTests : GameSessionFixture
     }
 
     [Fact]
+    public void PressesDoNotReachTheGameWhileTheSplashCoversIt()
+    {
+        StartGame();
+        host.RunFrame();
+        Tap();
+        Assert.DoesNotContain("GameStarted", raised);
+        var center = new System.Numerics.Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
+        host.PointerDown(center);
+        host.RunFrames(2);
+        host.PointerUp();
+        host.RunFrame();
+        Assert.DoesNotContain("GameStarted", raised);
+
+        host.RunSeconds(1f);
+        Tap();
+        Assert.Contains("GameStarted", raised);
+    }
+
+    [Fact]
     public void FallingOffTheCourseLosesTheAttempt()
     {
         StartGame();
