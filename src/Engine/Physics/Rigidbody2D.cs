@@ -21,6 +21,7 @@ public sealed class Rigidbody2D : Component, ITransformListener
     private float gravityScale = 1f;
     private bool simulated = true;
     private bool live;
+    private WrittenPose written = new(default, 0f, Quaternion.Identity, 0f, -1);
 
     public Rigidbody2D()
     {
@@ -255,15 +256,23 @@ public sealed class Rigidbody2D : Component, ITransformListener
     {
         if (bodyType == BodyType.Static || !body.Awake) return;
         var transform = Transform;
-        var position = transform.Position;
-        var rotation = transform.Rotation;
+        // While nothing else wrote the transform, it still holds what the last write-back put there;
+        // reusing that skips rebuilding its world matrix every step.
+        if (transform.Version != written.Version)
+            written = new WrittenPose(new AetherVector2(float.NaN), transform.Position.Z, transform.Rotation, PlanarMath.Roll(transform.Rotation), -1);
         var p = body.Position;
-        float delta = body.Rotation - PlanarMath.Roll(rotation);
-        if (p.X == position.X && p.Y == position.Y && delta == 0f) return;
+        float angle = body.Rotation;
+        if (transform.Version == written.Version && p == written.Position && angle == written.Angle) return;
         // Only the turn about Z is the body's; any tilt of the object out of the plane stays.
-        if (delta != 0f) rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, delta);
-        transform.SetWorldPoseFromSimulation(new Vector3(p.X, p.Y, position.Z), rotation);
+        var rotation = angle == written.Angle
+            ? written.Rotation
+            : Quaternion.Normalize(written.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - written.Angle));
+        transform.SetWorldPoseFromSimulation(new Vector3(p.X, p.Y, written.Z), rotation);
+        written = new WrittenPose(p, written.Z, rotation, angle, transform.Version);
     }
+
+    /// <summary>The pose a write-back left on the transform, valid while the transform's version is unchanged.</summary>
+    private readonly record struct WrittenPose(AetherVector2 Position, float Z, Quaternion Rotation, float Angle, int Version);
 
     private void TeleportToTransform()
     {

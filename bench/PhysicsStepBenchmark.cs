@@ -1,0 +1,142 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Hosting;
+using Engine.Physics;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using BodyType = Engine.Physics.BodyType;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+/// <summary>
+/// One physics step of 1 and of 10 heads (three circle bodies, the outer two held to the middle one
+/// by motor joints) rolling in a long chain valley: through the engine's world (step, pose
+/// write-back, contact bookkeeping) against Aether's bare <c>World.Step</c> of the same bodies.
+/// Both scenes are rebuilt before every iteration and stepped the same number of times, so the two
+/// measure the same trajectory; sleep is off so the heads keep costing work when they settle.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+[InvocationCount(StepsPerIteration)]
+public class PhysicsStepBenchmark
+{
+    private const int StepsPerIteration = 1600;
+    private const float Step = 0.02f;
+    private static readonly (Vector2 offset, float radius)[] headParts = { (Vector2.Zero, 0.5f), (new(-0.85f, 0.1f), 0.3f), (new(0.85f, 0.1f), 0.3f) };
+
+    private PhysicsWorld adapter = null!;
+    private World bare = null!;
+    private bool allowedSleep;
+
+    [Params(1, 10)]
+    public int Heads { get; set; }
+
+    [GlobalSetup]
+    public void DisableSleep()
+    {
+        allowedSleep = AetherSettings.AllowSleep;
+        AetherSettings.AllowSleep = false;
+    }
+
+    [IterationSetup(Target = nameof(BareAether))]
+    public void BuildBare() => BuildBareScene();
+
+    [IterationSetup(Target = nameof(Adapter))]
+    public void BuildAdapter() => BuildAdapterScene();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        EngineState.ResetAll();
+        AetherSettings.AllowSleep = allowedSleep;
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareAether() => bare.Step(Step);
+
+    [Benchmark]
+    public void Adapter() => adapter.Simulate(Step);
+
+    private static Vector2[] Valley()
+    {
+        var points = new Vector2[401];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float x = -200f + i;
+            points[i] = new Vector2(x, 0.3f * MathF.Abs(x));
+        }
+        return points;
+    }
+
+    private static Vector2 HeadStart(int head)
+    {
+        float x = -150f + 4f * head;
+        return new Vector2(x, 0.3f * MathF.Abs(x) + 1.5f);
+    }
+
+    private void BuildAdapterScene()
+    {
+        EngineState.ResetAll();
+        adapter = PhysicsWorld.Instance;
+        new GameObject("valley").AddComponent<ChainCollider2D>().Points = Valley();
+        for (int h = 0; h < Heads; h++)
+        {
+            var parts = new Rigidbody2D[headParts.Length];
+            for (int p = 0; p < parts.Length; p++)
+            {
+                var part = new GameObject($"head {h} part {p}");
+                var at = HeadStart(h) + headParts[p].offset;
+                part.Transform.Position = new Vector3(at, 0f);
+                part.AddComponent<CircleCollider2D>().Radius = headParts[p].radius;
+                parts[p] = part.AddComponent<Rigidbody2D>();
+                parts[p].BodyType = BodyType.Dynamic;
+            }
+            for (int p = 1; p < parts.Length; p++)
+            {
+                var joint = parts[0].GameObject.AddComponent<RelativeJoint2D>();
+                joint.ConnectedBody = parts[p];
+                joint.LinearOffset = headParts[p].offset;
+                joint.MaxForce = 50f;
+                joint.MaxTorque = 20f;
+            }
+        }
+    }
+
+    private void BuildBareScene()
+    {
+        bare = new World(new AetherVector2(0f, -9.81f));
+        var valley = new Vertices();
+        foreach (var point in Valley()) valley.Add(new AetherVector2(point.X, point.Y));
+        bare.CreateBody().CreateChainShape(valley).Friction = 0.4f;
+        for (int h = 0; h < Heads; h++)
+        {
+            var parts = new Body[headParts.Length];
+            for (int p = 0; p < parts.Length; p++)
+            {
+                var at = HeadStart(h) + headParts[p].offset;
+                parts[p] = bare.CreateBody(new AetherVector2(at.X, at.Y), 0f, nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
+                var fixture = parts[p].CreateCircle(headParts[p].radius, 1f);
+                fixture.Friction = 0.4f;
+                // As the engine does: the explicit mass, with the inertia scaled to match.
+                float inertia = parts[p].Inertia / parts[p].Mass;
+                parts[p].Mass = 1f;
+                parts[p].Inertia = inertia;
+            }
+            for (int p = 1; p < parts.Length; p++)
+            {
+                var joint = new MotorJoint(parts[0], parts[p])
+                {
+                    LinearOffset = new AetherVector2(headParts[p].offset.X, headParts[p].offset.Y),
+                    AngularOffset = 0f,
+                    MaxForce = 50f,
+                    MaxTorque = 20f,
+                };
+                bare.Add(joint);
+            }
+        }
+    }
+}
