@@ -79,14 +79,18 @@ public static class GameScene
         hint.outlineColor = Color.FromHex("#33335599");
         hud.AddComponent(new TemporaryHud { level = level, coins = coins, hint = hint });
 
-        BuildResultPanel(canvas, "WinPanel", showOnWin: true, "LEVEL COMPLETE!", "NEXT", Color.FromHex("#43AA8B"));
-        BuildResultPanel(canvas, "LosePanel", showOnWin: false, "OOPS!", "TRY AGAIN", Color.FromHex("#F94144"));
+        var panels = hud.GetComponent<TemporaryHud>()!;
+        BuildResultPanel(canvas, panels, "WinPanel", showOnWin: true, "LEVEL COMPLETE!", "NEXT", Color.FromHex("#43AA8B"));
+        BuildResultPanel(canvas, panels, "LosePanel", showOnWin: false, "OOPS!", "TRY AGAIN", Color.FromHex("#F94144"));
     }
 
-    private static void BuildResultPanel(GameObject canvas, string name, bool showOnWin, string headline, string buttonText, Color accent)
+    private static void BuildResultPanel(GameObject canvas, Base delayHost, string name, bool showOnWin, string headline, string buttonText, Color accent)
     {
         var node = UiFactory.Node(canvas.Transform, name);
-        UiFactory.Image(node, Color.FromHex("#1D1B3A99"));
+        var dim = UiFactory.Node(node.Transform, "Dim");
+        UiFactory.Image(dim, Color.FromHex("#1D1B3A88"));
+        // The panel fades in as a whole; the dimmed backdrop keeps the race visible behind it.
+        dim.AddComponent<CustomFadeAll>();
         var card = UiFactory.Node(node.Transform, "Card");
         UiFactory.Place(card, new Vector2(0.5f, 0.5f), new Vector2(860, 640), Vector2.Zero);
         UiFactory.Image(card, Color.FromHex("#FFFFFFF2"), cornerRoundness: 0.25f);
@@ -99,6 +103,6 @@ public static class GameScene
         UiFactory.Image(button, accent, cornerRoundness: 0.6f);
         var label = UiFactory.Label(button.Transform, "Label", buttonText, 64, Color.White);
         button.AddComponent(new TemporaryButton { onClick = TemporaryResultPanel.RequestNextLevel });
-        node.AddComponent(new TemporaryResultPanel { showOnWin = showOnWin, details = details, showTime = 0.25f, hideTime = 0.1f });
+        node.AddComponent(new TemporaryResultPanel { showOnWin = showOnWin, details = details, delayHost = delayHost, showTime = 0.25f, hideTime = 0.1f });
     }
 }

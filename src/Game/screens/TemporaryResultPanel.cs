@@ -11,8 +11,12 @@ namespace Bobblenog.UI;
 /// </summary>
 public class TemporaryResultPanel : CanvasElement
 {
+    /// <summary>Seconds between the end of the attempt and the panel, so the player sees the zone or the fall.</summary>
+    public const float ShowDelay = 1.2f;
+
     public bool showOnWin;
     public Text? details;
+    public Base? delayHost;
 
     public override void Subscribe()
     {
@@ -40,7 +44,9 @@ public class TemporaryResultPanel : CanvasElement
             details.text = showOnWin
                 ? $"+{coins.GetCoinsCountOnLevel()} coins  (×{coins.GetCoinsMultiplierOnLevel()})"
                 : "The head fell off the course";
-        Show();
+        // The panel itself is inactive until shown, so the wait runs on an object that is always live.
+        if (delayHost is null) Show();
+        else delayHost.DelayAction(ShowDelay, Show);
     }
 
     /// <summary>The panel's one button: the attempt is over, build the next level under the splash.</summary>

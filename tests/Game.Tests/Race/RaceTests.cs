@@ -30,7 +30,7 @@ public class RaceTests : GameSessionFixture
         Assert.Equal(coins.GetCoinsCountOnLevel(), coins.GetCoinsCount());
         Assert.Equal(1, LevelsManager.GetLevel());
 
-        host.RunSeconds(1f);
+        host.RunSeconds(2f);
         Click(Find("WinPanel").Transform.Find("Card")!.Find("Button")!.GameObject);
         Assert.Single(raised, "RequestSplash");
         host.RunSeconds(2f);
