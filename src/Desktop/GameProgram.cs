@@ -75,6 +75,7 @@ public static class GameProgram
         var game = GameStartup.Start(options.Autoplay);
         host.RunFrames(options.Frames ?? 600);
         Report(report, host.FramesRun, host.SimulatedSeconds, host.WallSeconds, game);
+        host.Statistics.AddTo(report);
     }
 
     private static void RunWindow(GameOptions options, Dictionary<string, object> report)
@@ -84,6 +85,7 @@ public static class GameProgram
         host.Draw = game.Draw;
         host.Run(options.Frames, options.Screenshot);
         Report(report, host.FramesRun, host.SimulatedSeconds, host.WallSeconds, game);
+        host.Statistics.AddTo(report);
     }
 
     private static void Report(Dictionary<string, object> report, int frames, double simulated, double wall, GameSession game)

@@ -20,13 +20,16 @@ public sealed class HeadlessHost
 
     public float FrameTime { get; }
     public int FramesRun { get; private set; }
+    public FrameStatistics Statistics { get; } = new();
     public double SimulatedSeconds { get; private set; }
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 
     public void RunFrame()
     {
         wall.Start();
+        Statistics.BeginFrame();
         FrameLoop.RunFrame(FrameTime);
+        Statistics.EndFrame();
         FramesRun++;
         SimulatedSeconds += FrameTime;
         wall.Stop();

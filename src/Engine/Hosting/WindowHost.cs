@@ -36,6 +36,7 @@ public sealed class WindowHost : IDisposable
     }
 
     public int FramesRun { get; private set; }
+    public FrameStatistics Statistics { get; } = new();
     public double SimulatedSeconds { get; private set; }
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 
@@ -57,6 +58,7 @@ public sealed class WindowHost : IDisposable
             if (closing && FramesRun > 0 && screenshotPath is null) break;
             if (Application.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = Application.TargetFrameRate);
 
+            Statistics.BeginFrame();
             PollWindow();
             PollInput();
             // A long stall (a dragged window) must not arrive as one huge step.
@@ -68,6 +70,7 @@ public sealed class WindowHost : IDisposable
 
             Raylib.BeginDrawing();
             Draw?.Invoke();
+            Statistics.EndFrame();
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath);
             Raylib.EndDrawing();
             if (last) break;

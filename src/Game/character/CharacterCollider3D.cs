@@ -23,6 +23,8 @@ public class CharacterCollider3D : Base
         Transform.SetPositionAndRotation(new Vector3(middle.X, middle.Y, 0f), bottom.Rotation);
         float width = capsuleCollider.Size.X;
         var gap = new Vector2(up.Position.X - bottom.Position.X, up.Position.Y - bottom.Position.Y);
-        capsuleCollider.Size = new Vector2(width, gap.Length() + width);
+        float height = gap.Length() + width;
+        // The capsule is rebuilt only when the mouth has really changed its opening.
+        if (MathF.Abs(height - capsuleCollider.Size.Y) > PhysicsHeadBarFix.Tolerance) capsuleCollider.Size = new Vector2(width, height);
     }
 }

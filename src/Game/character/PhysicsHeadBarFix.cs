@@ -7,6 +7,9 @@ namespace Bobblenog;
 /// <summary>A capsule that bridges the open mouth, so nothing slips between jaw and head.</summary>
 public class PhysicsHeadBarFix : Base
 {
+    /// <summary>Changes below this are not worth rebuilding the collider for.</summary>
+    public const float Tolerance = 1e-3f;
+
     public Rigidbody2D up = null!;
     public Rigidbody2D bottom = null!;
     public CapsuleCollider2D capsuleCollider = null!;
@@ -16,8 +19,13 @@ public class PhysicsHeadBarFix : Base
     protected override void FixedUpdate()
     {
         var middle = (up.Position + bottom.Position) * 0.5f;
-        Transform.SetPositionAndRotation(new Vector3(middle, 0f), bottom.Transform.Rotation);
+        var rotation = bottom.Transform.Rotation;
+        var pose = Transform;
+        // A shut mouth leaves the bridge where it was: rewriting an unchanged pose would rebuild the collider each step.
+        if (Vector2.Distance(new Vector2(pose.Position.X, pose.Position.Y), middle) > Tolerance || Quaternion.Dot(pose.Rotation, rotation) < 1f - 1e-6f)
+            pose.SetPositionAndRotation(new Vector3(middle, 0f), rotation);
         float width = capsuleCollider.Size.X;
-        capsuleCollider.Size = new Vector2(width, width + Vector2.Distance(up.Position, bottom.Position));
+        var size = new Vector2(width, width + Vector2.Distance(up.Position, bottom.Position));
+        if (MathF.Abs(size.Y - capsuleCollider.Size.Y) > Tolerance) capsuleCollider.Size = size;
     }
 }

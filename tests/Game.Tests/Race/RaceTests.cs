@@ -63,6 +63,20 @@ public class RaceTests : GameSessionFixture
     }
 
     [Fact]
+    public void ASteadyRaceFrameAllocatesNoMoreThanThePhysicsStepItself()
+    {
+        StartGame();
+        host.RunSeconds(1f);
+        Tap();
+        host.RunSeconds(3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(120);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+        // The physics library's own step allocates a few hundred bytes; the game must add nothing that grows.
+        Assert.True(perFrame < 1024, $"a race frame allocated {perFrame} bytes");
+    }
+
+    [Fact]
     public void FallingOffTheCourseLosesTheAttempt()
     {
         StartGame();
