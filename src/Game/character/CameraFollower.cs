@@ -12,11 +12,12 @@ namespace Bobblenog;
 public class CameraFollower : Base
 {
     public Character target = null!;
-    public Vector3 lerp = new(6f, 4f, 6f);
+    public Vector3 lerp = new(10f, 5f, 10f);
     public Transform? backWall;
 
     protected override void Awake() => Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
     protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+    protected override void Start() => backWall ??= PlayerBackWall.GetInstance()?.Transform;
 
 
     public virtual void OnAfterGenerationPostReset() => SetPosition(target.GetAveragePosition());

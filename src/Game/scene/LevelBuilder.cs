@@ -13,6 +13,8 @@ namespace Bobblenog;
 public static class LevelBuilder
 {
     public const float GroundDepth = 5f;
+    public const float SurfaceThickness = 0.45f;
+    private static readonly Color Earth = Color.FromHex("#9C6440");
 
     public static Level Build(LevelTemplate template, Transform? parent = null)
     {
@@ -24,18 +26,16 @@ public static class LevelBuilder
         {
             var piece = template.ground[i];
             var node = new GameObject($"Ground {i}", root.Transform) { Layer = groundLayer };
-            Mesh mesh;
             if (piece.shape == GroundShape.Chain)
             {
                 node.AddComponent(new EdgeCollider2D { Points = piece.points, Friction = piece.friction });
-                mesh = MeshBuilder.ExtrudeStrip(piece.points, piece.thickness, GroundDepth);
+                AddSurfacedStrip(node, piece);
             }
             else
             {
                 node.AddComponent(new PolygonCollider2D { Points = piece.points, Friction = piece.friction });
-                mesh = MeshBuilder.ExtrudePolygon(piece.points, GroundDepth, bevel: 0.15f);
+                Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudePolygon(p.points, GroundDepth, bevel: 0.15f)), GroundMaterial(piece.color));
             }
-            Visuals.Add(node, mesh, GroundMaterial(piece.color));
         }
 
         foreach (var obstacle in template.obstacles) ObstacleBuilder.Build(obstacle, root.Transform);
@@ -66,6 +66,15 @@ public static class LevelBuilder
             minPoint = template.minPoint,
             luckyWheelTicketsReward = template.luckyWheelTicketsReward,
         });
+    }
+
+    /// <summary>A chain reads as earth under a band of its own colour: a thin top strip over a thick body.</summary>
+    private static void AddSurfacedStrip(GameObject node, GroundPiece piece)
+    {
+        Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudeStrip(p.points, p.thickness, GroundDepth)), GroundMaterial(Color.Lerp(piece.color, Earth, 0.8f)));
+        var top = new GameObject("Surface", node.Transform);
+        top.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        Visuals.Add(top, MeshCache.Get(piece.points, p => MeshBuilder.ExtrudeStrip(p, SurfaceThickness, GroundDepth + 0.2f)), GroundMaterial(piece.color));
     }
 
     private static Material GroundMaterial(Color color)
