@@ -19,4 +19,13 @@ public class BotSettings
     public RadiusSettings beforePlayerRadius2 = new();
     public AfterPlayerRadius1 afterPlayerRadius1 = new();
     public RadiusSettings afterPlayerRadius2 = new();
+
+    /// <summary>The tuning of one band.</summary>
+    public RadiusSettings GetZoneSettings(BotZone zone) => zone switch
+    {
+        BotZone.AfterPlayer1 => afterPlayerRadius1,
+        BotZone.AfterPlayer2 => afterPlayerRadius2,
+        BotZone.BeforePlayer1 => beforePlayerRadius1,
+        _ => beforePlayerRadius2,
+    };
 }

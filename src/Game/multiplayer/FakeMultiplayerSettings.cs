@@ -24,4 +24,15 @@ public class FakeMultiplayerSettings : IAutoLoadableScriptable
             band.isApplyObstacleJump = true;
         }
     }
+
+    // A rival far behind is put onto the player's path this far back; were that still in the far-behind
+    // band, it would be put back again on every step and never race.
+    public override string? Validate()
+    {
+        var near = botSettings.beforePlayerRadius1;
+        var far = botSettings.beforePlayerRadius2;
+        if (far.radiusMobile >= near.radiusMobile || far.radiusTablet >= near.radiusTablet)
+            return "beforePlayerRadius2's radii must be smaller than beforePlayerRadius1's: a rival put back onto the player's path must land in the near-behind band.";
+        return null;
+    }
 }

@@ -34,6 +34,8 @@ public static class GameScene
 
         InputSurfaceBuilder.Build();
         BuildScreens();
+        SurroundingsBuilder.Build(player);
+        RivalsBuilder.Build();
         SplashBuilder.Build();
     }
 

@@ -14,7 +14,7 @@ public static class GameStartup
         RegisterTemplates();
         AutoLoader.LoadAutoLoadableObjects();
         SceneManager.LoadScene(GameScene.Name, GameScene.Build);
-        return new GameSession();
+        return new GameSession(autoplay);
     }
 
     private static void RegisterTemplates()

@@ -1,0 +1,92 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Input;
+using Quillfen;
+
+namespace Bobblenog;
+
+/// <summary>
+/// Plays the game on its own: starts each race with the race key, drives the player's head by the
+/// rivals' rules, and clicks through the result panels with the pointer, all through the input a
+/// player would give.
+/// </summary>
+public class AutoplayPilot : CharacterDriver
+{
+    public static readonly string[] ResultPanelNames = { "WinPanel", "LosePanel" };
+    public const string ResultButtonName = "Button";
+
+    public Key startKey = Key.R;
+    public AutoplayState? currentState;
+    public AutoplayStateWaitForStart stateWaitForStart = null!;
+    public AutoplayStateRace stateRace = null!;
+    public AutoplayStateResult stateResult = null!;
+
+    public static AutoplayPilot? s_pilot;
+
+    private readonly List<GameObject> resultButtons = new();
+
+    /// <summary>
+    /// Hooks the pilot's input into the start of every frame. The host writes a player's input before
+    /// the frame and the event system reads it in its own stage; the pilot's stage must come first, so
+    /// this is called while the scene is being built, before any canvas wakes the event system.
+    /// </summary>
+    public static void InstallInputStage() => FrameLoop.AddInputStage(WriteInput);
+
+    private static void WriteInput() => s_pilot?.currentState?.OnUpdate();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        stateWaitForStart = new AutoplayStateWaitForStart(this);
+        stateRace = new AutoplayStateRace(this);
+        stateResult = new AutoplayStateResult(this);
+        s_pilot = this;
+        SingletonRegistry.Track(static () => s_pilot = null);
+        foreach (var root in SceneManager.ActiveScene.Roots) FindResultButtons(root.Transform, false);
+        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+        Events.GameStarted += OnGameStarted;
+        Events.GameSucceed += OnGameOver;
+        Events.GameLosed += OnGameOver;
+        // The level may already be built: the pilot then starts on it.
+        if (GenerationManager.spawnedLevel is not null) ChangeState(stateWaitForStart);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_pilot == this) s_pilot = null;
+        Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+        Events.GameStarted -= OnGameStarted;
+        Events.GameSucceed -= OnGameOver;
+        Events.GameLosed -= OnGameOver;
+        currentState?.OnExit();
+    }
+
+    protected override void FixedUpdate() => currentState?.OnFixedUpdate();
+
+    public void ChangeState(AutoplayState state)
+    {
+        if (state == currentState) return;
+        currentState?.OnExit();
+        currentState = state;
+        state.OnEnter();
+    }
+
+    /// <summary>The button of whichever result panel is on screen, if any.</summary>
+    public GameObject? GetShownResultButton()
+    {
+        foreach (var button in resultButtons)
+            if (button.ActiveInHierarchy) return button;
+        return null;
+    }
+
+    private void FindResultButtons(Transform node, bool isInPanel)
+    {
+        isInPanel |= Array.IndexOf(ResultPanelNames, node.GameObject.Name) >= 0;
+        if (isInPanel && node.GameObject.Name == ResultButtonName) resultButtons.Add(node.GameObject);
+        foreach (var child in node.Children) FindResultButtons(child, isInPanel);
+    }
+
+    private void OnAfterGenerationPostReset() => ChangeState(stateWaitForStart);
+    private void OnGameStarted() => ChangeState(stateRace);
+    private void OnGameOver() => ChangeState(stateResult);
+}

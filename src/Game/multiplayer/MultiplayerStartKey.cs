@@ -1,0 +1,36 @@
+using Engine.Input;
+using Quillfen;
+
+namespace Bobblenog;
+
+/// <summary>
+/// The keyboard's way into a multiplayer race until the start screen has its button: R on the start
+/// blocks, once the splash has cleared and before the race, asks for the countdown.
+/// </summary>
+public class MultiplayerStartKey : Base
+{
+    public Key key = Key.R;
+    public bool isStartAvailable;
+
+    protected override void Awake()
+    {
+        Events.SplashHiden += OnSplashHiden;
+        Events.RequestSplash += OnStartUnavailable;
+        Events.RequestCountdown += OnStartUnavailable;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.SplashHiden -= OnSplashHiden;
+        Events.RequestSplash -= OnStartUnavailable;
+        Events.RequestCountdown -= OnStartUnavailable;
+    }
+
+    protected override void Update()
+    {
+        if (isStartAvailable && !GameManager.IsGameStarted() && InputState.IsKeyPressed(key)) Events.RequestCountdown.Call();
+    }
+
+    private void OnSplashHiden() => isStartAvailable = true;
+    private void OnStartUnavailable() => isStartAvailable = false;
+}
