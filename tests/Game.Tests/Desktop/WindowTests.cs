@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Bobblenog;
+using Engine.Storage;
 using Raylib_cs;
 
 namespace Game.Tests.Desktop;
@@ -8,6 +11,29 @@ public class WindowTests : IDisposable
     private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("bobblenog-window");
 
     public void Dispose() => data.Delete(recursive: true);
+
+    [Fact]
+    public async Task APlayerWinsALevelInTheRealWindowWithRealInput()
+    {
+        string shot = Path.Combine(data.FullName, "finish.png");
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", Path.Combine(AppContext.BaseDirectory, "Desktop", "drive-window.sh"),
+                     GameExecutable.ProgramPath(), data.FullName, "2700", shot })
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(4));
+        await process.WaitForExitAsync(timeout.Token);
+        Assert.True(process.ExitCode == 0, await errors);
+
+        using var store = new SqlitePreferenceStore(Path.Combine(data.FullName, SqlitePreferenceStore.DefaultFileName));
+        // A win is carried to the next reset in the store, and paid into the balance at once.
+        Assert.True(store.GetInt(GameManager.RequestLevelIncreaseKey, 0) == 1 || store.GetInt(LevelsManager.LevelKey, 0) > 0,
+            $"no level was won. Output: {await output}");
+        Assert.True(store.GetInt(CoinsManager.CoinsCountKey, 0) > 0);
+        Assert.True(File.Exists(shot));
+    }
 
     [Fact]
     public void TheWindowDrawsTheGameAndSavesANonBlankScreenshot()

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Bobblenog;
+using Engine;
+using Engine.Input;
+using Game.Tests.Support;
+using Quillfen;
+
+namespace Game.Tests.Multiplayer;
+
+/// <summary>The whole game with its rivals, a multiplayer race started with the race key.</summary>
+public class MultiplayerRaceTests : GameSessionFixture
+{
+    private MultiplayerManager Race => MultiplayerManager.GetInstance()!;
+
+    private List<BotManager> Bots() =>
+        SceneManager.ActiveScene.Roots.Select(r => r.GetComponent<BotManager>()).OfType<BotManager>().ToList();
+
+    private void StartRace()
+    {
+        StartGame();
+        host.RunSeconds(1f);
+        host.KeyDown(Key.R);
+        host.RunFrame();
+        host.KeyUp(Key.R);
+        Assert.True(host.RunUntil(GameManager.IsGameStarted, 5 * 60), "the countdown never started the race");
+    }
+
+    [Fact]
+    public void TheRaceKeyGathersThePlayerAndEveryRivalOnce()
+    {
+        StartGame();
+        host.RunSeconds(1f);
+        Assert.All(Bots(), bot => Assert.False(bot.character.GameObject.ActiveSelf, "a rival is shown before the race"));
+        Assert.False(MultiplayerManager.IsMultiplayer(), "a race before the race key");
+
+        host.KeyDown(Key.R);
+        host.RunFrame();
+        host.KeyUp(Key.R);
+        host.RunSeconds(0.2f);
+        Assert.True(Find("MultiplayerSearch").ActiveSelf);
+        // A second countdown start must not register the player twice.
+        Events.CountdownStart.Call();
+        Assert.True(host.RunUntil(GameManager.IsGameStarted, 5 * 60));
+
+        Assert.Equal(1 + RivalsBuilder.RivalsCount, Race.characters.Count);
+        Assert.Single(Race.characters, c => c == Player);
+        Assert.All(Bots(), bot => Assert.True(bot.character.GameObject.ActiveSelf));
+        Assert.False(Find("MultiplayerSearch").ActiveSelf);
+        Assert.Equal(Race.characters.Count, Find("PlaceMarker1") is not null ? Race.characters.Count : 0);
+    }
+
+    [Fact]
+    public void ARivalLevelWithThePlayerStaysBehindItAndPlacesFreezeAtTheFinish()
+    {
+        StartRace();
+        var bot = Bots()[0].character;
+        var at = Player.GetAveragePosition2D();
+        foreach (var other in Race.characters.Where(c => c != Player)) other.Teleport(at - new Vector2(20f, -3f));
+        Race.characters.Remove(Player);
+        Race.characters.Remove(bot);
+        Race.characters.Insert(0, Player);
+        Race.characters.Insert(1, bot);
+        bot.Teleport(new Vector2(Player.GetPositionX(), at.Y + 3f));
+        Race.SortCharacters();
+        Assert.Equal(1, Race.GetPlayerPlace());
+
+        Events.PlayerTriggeredFinish.Call();
+        bot.Teleport(at + new Vector2(10f, 3f));
+        host.RunFrame();
+        Assert.True(MultiplayerManager.IsPlayerWin());
+        Assert.Equal(1, Race.GetPlayerPlace());
+    }
+
+    [Fact]
+    public void AnOpenMouthRefusesObstacleAndChaseHopsButNotTheRandomOne()
+    {
+        StartRace();
+        var bot = Bots()[0];
+        // Every head angle in the window and every band's hops on, so only the mouth decides.
+        bot.settings = new BotSettings { headJumpAngleThreshold = 180f, obstacleCheckDistance = 1000f, obstacleCheckLayers = new LayerMask(PhysicsLayers.Ground) };
+        var band = new AfterPlayerRadius1 { isApplyObstacleJump = true, isApplyChaseJump = true };
+        band.obstalceJumpSettings.openMouseTime = band.chasePlayerJumpSettings.openMouseTime = band.randomJumpSettings.openMouseTime = 0.3f;
+        Assert.True(host.RunUntil(() => bot.character.IsAllPartsGrounded(), 120));
+
+        bot.character.physicsHead.OpenMouseUtil();
+        Assert.True(bot.character.physicsHead.IsMouseOpened());
+        Assert.False(bot.TryToJumpOnObstacle(band));
+        Assert.False(bot.TryToJumpToChasePlayer(band));
+        bot.isRandomJumpAvailable = true;
+        Assert.True(bot.TryToRandomJump(band));
+        Assert.True(bot.ContainsSequence(CharacterDriver.OpenMouseSequenceID));
+    }
+
+    [Fact]
+    public void AFarBehindRivalIsPutOnThePlayersPathOnlyWhenThePathIsRecordedFreeAndItsMouthShut()
+    {
+        StartRace();
+        var bot = Bots()[0];
+        var recorder = Player.GetPathRecorder()!;
+        recorder.OnAfterGenerationPostReset();
+        Assert.False(bot.TryToTeleport());
+
+        // The seed point goes with the first full turn of the list.
+        host.RunSeconds(3f);
+        Assert.True(recorder.IsControlPointAvailable());
+        var point = recorder.GetControlPoint();
+        Assert.InRange(Player.GetAveragePosition().X - point.X, 3.5f, 5f);
+
+        bot.character.physicsHead.OpenMouseUtil();
+        Assert.False(bot.TryToTeleport());
+        bot.CloseMouse();
+
+        var blocker = new GameObject("Blocker") { Layer = Layers.NameToLayer(PhysicsLayers.Obstacle) };
+        blocker.Transform.Position = new Vector3(point, 0f);
+        blocker.AddComponent(new Engine.Physics.CircleCollider2D { Radius = 0.3f });
+        Assert.False(bot.TryToTeleport());
+        Component.DestroyImmediate(blocker);
+
+        Assert.True(bot.TryToTeleport());
+        Assert.Equal(point, bot.character.rollBody.Position);
+        Assert.Equal(bot.settings.teleportVelocity, bot.character.rollBody.Velocity);
+    }
+}
