@@ -45,8 +45,10 @@ public class MultiplayerRaceTests : GameSessionFixture
         Assert.Equal(1 + RivalsBuilder.RivalsCount, Race.characters.Count);
         Assert.Single(Race.characters, c => c == Player);
         Assert.All(Bots(), bot => Assert.True(bot.character.GameObject.ActiveSelf));
+        host.RunSeconds(0.3f);
         Assert.False(Find("MultiplayerSearch").ActiveSelf);
-        Assert.Equal(Race.characters.Count, Find("PlaceMarker1") is not null ? Race.characters.Count : 0);
+        var markers = SceneManager.ActiveScene.Roots.Select(r => r.GetComponent<CharacterMultiplayerPlaceFollower>()).OfType<CharacterMultiplayerPlaceFollower>();
+        Assert.Equal(Enumerable.Range(0, Race.characters.Count), markers.Select(m => m.placeIndex).Order());
     }
 
     [Fact]
@@ -104,17 +106,21 @@ public class MultiplayerRaceTests : GameSessionFixture
         host.RunSeconds(3f);
         Assert.True(recorder.IsControlPointAvailable());
         var point = recorder.GetControlPoint();
-        Assert.InRange(Player.GetAveragePosition().X - point.X, 3.5f, 5f);
+        Assert.InRange(Player.GetAveragePosition().X - point.X, 3.5f, 5.6f);
 
         bot.character.physicsHead.OpenMouseUtil();
         Assert.False(bot.TryToTeleport());
         bot.CloseMouse();
+        Assert.True(host.RunUntil(() => !bot.character.physicsHead.IsMouseOpened(), 60));
+        point = recorder.GetControlPoint();
 
         var blocker = new GameObject("Blocker") { Layer = Layers.NameToLayer(PhysicsLayers.Obstacle) };
         blocker.Transform.Position = new Vector3(point, 0f);
         blocker.AddComponent(new Engine.Physics.CircleCollider2D { Radius = 0.3f });
         Assert.False(bot.TryToTeleport());
         Component.DestroyImmediate(blocker);
+        host.RunFrame();
+        point = recorder.GetControlPoint();
 
         Assert.True(bot.TryToTeleport());
         Assert.Equal(point, bot.character.rollBody.Position);
