@@ -30,6 +30,7 @@ public static class GameScene
         var player = CharacterBuilder.Build<Player>("Player", PlayerSkin, SpawnPoint);
         new GameObject("PlayerManager").AddComponent(new PlayerManager { player = player, spawnPoint = SpawnPoint });
         BuildCameraRig(player);
+        JumpArrowBuilder.Build(player);
         FinishBuilder.Build();
 
         InputSurfaceBuilder.Build();

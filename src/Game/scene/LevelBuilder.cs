@@ -69,7 +69,7 @@ public static class LevelBuilder
     }
 
     /// <summary>A chain reads as earth under a band of its own colour: a thin top strip over a thick body.</summary>
-    private static void AddSurfacedStrip(GameObject node, GroundPiece piece)
+    public static void AddSurfacedStrip(GameObject node, GroundPiece piece)
     {
         Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudeStrip(p.points, p.thickness, GroundDepth)), GroundMaterial(Color.Lerp(piece.color, Earth, 0.8f)));
         var top = new GameObject("Surface", node.Transform);

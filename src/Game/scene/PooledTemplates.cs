@@ -10,6 +10,7 @@ namespace Bobblenog;
 public static class PooledTemplates
 {
     public const float CoinRadius = 0.42f;
+    private static readonly Color StartAreaColor = Color.FromHex("#A3D977");
 
     public static void Register()
     {
@@ -35,14 +36,10 @@ public static class PooledTemplates
         var ground = new GameObject("Ground", root.Transform) { Layer = Layers.NameToLayer(PhysicsLayers.Ground) };
         float length = Quillfen.ScriptableManager.GetSettingsAsset<GameSettings>().infinityGeneratedStartBlockLength;
         // A hair longer than a tile, so neighbouring tiles overlap and a rolling head never catches an edge.
-        var surface = new[] { new Vector2(-0.05f, 0f), new Vector2(length + 0.05f, 0f) };
-        ground.AddComponent(new EdgeCollider2D { Points = surface, Friction = 0.8f });
-        var material = new Material("StartTile", Color.FromHex("#A3D977"));
-        material.SetColor(Material.ShadowColorID, Color.FromHex("#4E7D3A"));
-        Visuals.Add(ground, MeshBuilder.ExtrudeStrip(surface, 8f, LevelBuilder.GroundDepth), material);
-        var stripe = new GameObject("Stripe", root.Transform);
-        stripe.Transform.LocalPosition = new Vector3(length * 0.5f, 0.01f, -LevelBuilder.GroundDepth * 0.5f + 0.3f);
-        Visuals.Add(stripe, MeshBuilder.Box(new Vector3(length * 0.48f, 0.03f, 0.25f)), Color.FromHex("#FFFFFF"));
+        // A hair longer than a tile, so neighbouring tiles overlap and a rolling head never catches an edge.
+        var piece = new GroundPiece { points = new[] { new Vector2(-0.05f, 0f), new Vector2(length + 0.05f, 0f) }, thickness = 8f, color = StartAreaColor };
+        ground.AddComponent(new EdgeCollider2D { Points = piece.points, Friction = piece.friction });
+        LevelBuilder.AddSurfacedStrip(ground, piece);
         return root.AddComponent<LevelStart>();
     }
 }
