@@ -202,7 +202,9 @@ public abstract class Collider2D : Component, ITransformListener
     {
         MeasureFrame(out builtPosition, out builtAngle, out builtScale);
         shapeBuffer.Clear();
-        CreateShapes(new ShapeFrame(builtPosition, builtAngle, builtScale, offset), shapeBuffer);
+        // An object shrunk to nothing (a prop animating out) simply has no shape until it grows again.
+        if (builtScale.X != 0f && builtScale.Y != 0f)
+            CreateShapes(new ShapeFrame(builtPosition, builtAngle, builtScale, offset), shapeBuffer);
         for (int i = 0; i < shapeBuffer.Count; i++)
         {
             var fixture = target.CreateFixture(shapeBuffer[i]);

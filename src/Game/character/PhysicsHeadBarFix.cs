@@ -7,8 +7,11 @@ namespace Bobblenog;
 /// <summary>A capsule that bridges the open mouth, so nothing slips between jaw and head.</summary>
 public class PhysicsHeadBarFix : Base
 {
-    /// <summary>Changes below this are not worth rebuilding the collider for.</summary>
-    public const float Tolerance = 1e-3f;
+    /// <summary>
+    /// Changes below this (world units) are not worth rebuilding the collider for: a rebuild replaces
+    /// the shapes in the physics world, and a few millimetres of bridge make no difference to a hop.
+    /// </summary>
+    public const float Tolerance = 0.02f;
 
     public Rigidbody2D up = null!;
     public Rigidbody2D bottom = null!;
