@@ -56,8 +56,8 @@ public static class CharacterBuilder
         bar.AddComponent(new CapsuleCollider2D { Size = new Vector2(HeadRadius * 1.4f, HeadRadius * 1.4f), Direction = CapsuleDirection2D.Vertical });
         bar.AddComponent(new PhysicsHeadBarFix { up = head, bottom = jaw });
 
-        var capsule = new GameObject("Capsule3D", root.Transform) { Layer = Layers.NameToLayer(PhysicsLayers.CharacterCapsule) };
-        capsule.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        // Carried by the jaw, so it moves with it for free and is only rebuilt when the mouth moves.
+        var capsule = new GameObject("Capsule3D", jaw.Transform) { Layer = Layers.NameToLayer(PhysicsLayers.CharacterCapsule) };
         capsule.AddComponent(new CapsuleCollider2D { Size = new Vector2(HeadRadius * 2f, HeadRadius * 2f), Direction = CapsuleDirection2D.Vertical });
         capsule.AddComponent(new CharacterCollider3D { up = head.Transform, bottom = jaw.Transform });
 
