@@ -19,6 +19,18 @@ public class ExecutableTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data.FullName, "prefs.db")));
     }
 
+    [Fact]
+    public void TheGameStartsOverACorruptPreferenceStoreAndKeepsTheDamagedFileAside()
+    {
+        File.WriteAllText(Path.Combine(data.FullName, "prefs.db"), "this is not a database, just some scribbles");
+        var result = GameExecutable.Run(new[] { "--headless", "--frames", "120", "--data-dir", data.FullName }, TimeSpan.FromMinutes(2));
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Equal(120, result.Report.GetProperty("frames").GetInt32());
+        Assert.Single(Directory.GetFiles(data.FullName, "prefs.db.corrupt-*"));
+        Assert.Contains("corrupt", File.ReadAllText(Path.Combine(data.FullName, "bobblenog.log")), StringComparison.OrdinalIgnoreCase);
+    }
+
     [Theory]
     [InlineData("--frames", "abc")]
     [InlineData("--frames", "0")]
