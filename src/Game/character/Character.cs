@@ -71,13 +71,7 @@ public class Character : Base
         currentState.OnFixedUpdate();
     }
 
-    public void ChangeState(CharacterState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(CharacterState state) => StateMachine.ChangeState(ref currentState, state);
 
     public virtual void OnReset(Vector3 position)
     {

@@ -1,7 +1,9 @@
+using Quillfen;
+
 namespace Bobblenog;
 
 /// <summary>A phase of a character's body; the controller's slide value lives in it.</summary>
-public abstract class CharacterState
+public abstract class CharacterState : IState
 {
     protected readonly Character host;
     public float horizontalSlideValue;

@@ -42,13 +42,7 @@ public class PhysicsHead : IPhysicsHead
 
     protected override void FixedUpdate() => UpdateJointSettings();
 
-    public void ChangeState(PhysicsHeadState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(PhysicsHeadState state) => StateMachine.ChangeState(ref currentState, state);
 
     public override void OpenMouseUtil() => currentState?.OpenMouse();
     public override void CloseMouseUtil() => currentState?.CloseMouse();

@@ -1,7 +1,9 @@
+using Quillfen;
+
 namespace Bobblenog;
 
 /// <summary>A phase of the jaw; a state that does not override a request ignores it.</summary>
-public abstract class PhysicsHeadState
+public abstract class PhysicsHeadState : IState
 {
     protected readonly PhysicsHead host;
 

@@ -61,13 +61,7 @@ public class PlayerManager : Component
 
     protected override void Update() => currentState?.OnUpdate();
 
-    public void ChangeState(PlayerManagerState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(PlayerManagerState state) => StateMachine.ChangeState(ref currentState, state);
 
     private void OnReset()
     {

@@ -1,7 +1,9 @@
+using Quillfen;
+
 namespace Bobblenog;
 
 /// <summary>A phase of the player's control.</summary>
-public abstract class PlayerManagerState
+public abstract class PlayerManagerState : IState
 {
     protected readonly PlayerManager host;
 

@@ -24,13 +24,7 @@ public class CountdownManager : Base
         currentState?.OnExit();
     }
 
-    public void ChangeState(CountdownManagerState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(CountdownManagerState state) => StateMachine.ChangeState(ref currentState, state);
 
     private void OnBeforeGenerationReset()
     {

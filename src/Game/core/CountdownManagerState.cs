@@ -1,7 +1,9 @@
+using Quillfen;
+
 namespace Bobblenog;
 
 /// <summary>A phase of the countdown manager.</summary>
-public abstract class CountdownManagerState
+public abstract class CountdownManagerState : IState
 {
     protected readonly CountdownManager host;
 

@@ -63,13 +63,7 @@ public class AutoplayPilot : CharacterDriver
 
     protected override void FixedUpdate() => currentState?.OnFixedUpdate();
 
-    public void ChangeState(AutoplayState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(AutoplayState state) => StateMachine.ChangeState(ref currentState, state);
 
     /// <summary>The button of whichever result panel is on screen, if any.</summary>
     public GameObject? GetShownResultButton()

@@ -1,7 +1,9 @@
+using Quillfen;
+
 namespace Bobblenog;
 
 /// <summary>A phase of the autoplay pilot. <see cref="OnUpdate"/> runs at the start of each frame, where the host's input goes in.</summary>
-public abstract class AutoplayState
+public abstract class AutoplayState : IState
 {
     protected readonly AutoplayPilot host;
 

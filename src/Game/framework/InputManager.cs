@@ -12,7 +12,7 @@ public class InputManager : BaseSingleton<InputManager>
     private static float s_horizontal;
     private static float s_vertical;
 
-    public InputManagerState currentState = null!;
+    public InputManagerState? currentState;
     public InputManagerStatePointerUp statePointerUp = null!;
     public InputManagerStatePointerStay statePointerStay = null!;
 
@@ -40,17 +40,10 @@ public class InputManager : BaseSingleton<InputManager>
         base.Awake();
         statePointerUp = new InputManagerStatePointerUp(this);
         statePointerStay = new InputManagerStatePointerStay(this);
-        currentState = statePointerUp;
-        currentState.OnEnter();
+        ChangeState(statePointerUp);
     }
 
-    protected override void Update() => currentState.OnUpdate();
+    protected override void Update() => currentState?.OnUpdate();
 
-    public void ChangeState(InputManagerState state)
-    {
-        if (state == currentState) return;
-        currentState.OnExit();
-        currentState = state;
-        currentState.OnEnter();
-    }
+    public void ChangeState(InputManagerState state) => StateMachine.ChangeState(ref currentState, state);
 }

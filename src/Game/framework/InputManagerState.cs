@@ -1,7 +1,7 @@
 namespace Quillfen;
 
 /// <summary>A phase of the input manager's pointer tracking.</summary>
-public abstract class InputManagerState
+public abstract class InputManagerState : IState
 {
     protected readonly InputManager host;
 

@@ -53,13 +53,7 @@ public class BotManager : CharacterDriver
     protected override void Update() => currentState?.OnUpdate();
     protected override void FixedUpdate() => currentState?.OnFixedUpdate();
 
-    public void ChangeState(BotManagerState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(BotManagerState state) => StateMachine.ChangeState(ref currentState, state);
 
     /// <summary>Along the course, the bot's head minus the player's head: positive when ahead.</summary>
     public float GetDistanceToPlayer() =>

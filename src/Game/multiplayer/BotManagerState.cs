@@ -1,7 +1,9 @@
+using Quillfen;
+
 namespace Bobblenog;
 
 /// <summary>A phase of a rival's driver.</summary>
-public abstract class BotManagerState
+public abstract class BotManagerState : IState
 {
     protected readonly BotManager host;
 
