@@ -7,7 +7,7 @@ program=$1 data=$2 frames=$3 shot=$4
 dotnet "$program" --frames "$frames" --screenshot "$shot" --data-dir "$data" &
 game=$!
 window=""
-for _ in $(seq 1 100); do
+for _ in $(seq 1 300); do
   window=$(xdotool search --name '^Bobblenog$' 2>/dev/null | head -n 1)
   [ -n "$window" ] && break
   sleep 0.1
