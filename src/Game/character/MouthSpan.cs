@@ -11,7 +11,7 @@ namespace Bobblenog;
 /// </summary>
 public static class MouthSpan
 {
-    public const float Tolerance = 0.02f;
+    public const float Tolerance = 0.05f;
 
     public static void Fit(Transform span, CapsuleCollider2D capsule, Vector3 up, Vector3 bottom, Quaternion rotation)
     {
