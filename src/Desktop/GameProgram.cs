@@ -76,6 +76,7 @@ public static class GameProgram
         host.RunFrames(options.Frames ?? 600);
         Report(report, host.FramesRun, host.SimulatedSeconds, host.WallSeconds, game);
         host.Statistics.AddTo(report);
+        report["physicsStepSeconds"] = Math.Round(Engine.Physics.PhysicsWorld.Instance.TimeInLibraryStep.TotalSeconds, 3);
     }
 
     private static void RunWindow(GameOptions options, Dictionary<string, object> report)

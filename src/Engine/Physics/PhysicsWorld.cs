@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Hosting;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -53,11 +54,21 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal IReadOnlyList<Collider2D> Colliders => colliders;
 
+    /// <summary>
+    /// Real time spent inside the physics library's own step since the world was made: what the game
+    /// costs on top of the simulation is the rest of the frame.
+    /// </summary>
+    public TimeSpan TimeInLibraryStep => Stopwatch.GetElapsedTime(0, libraryStepTicks);
+
+    private long libraryStepTicks;
+
     public void Simulate(float step)
     {
         RefreshChangedLayers();
         ApplyGravityScales();
+        long started = Stopwatch.GetTimestamp();
         World.Step(step);
+        libraryStepTicks += Stopwatch.GetTimestamp() - started;
         WriteBackPoses();
         Contacts.Deliver();
     }

@@ -40,6 +40,7 @@ public class Character : Base
     public Action? onBelowLevel;
 
     private readonly Dictionary<Rigidbody2D, float> groundCheckRadii = new();
+    private readonly Dictionary<Rigidbody2D, (int frame, bool grounded)> groundedThisFrame = new();
 
     protected override void Awake()
     {
@@ -194,6 +195,18 @@ public class Character : Base
         var push = new Vector2(force, 0f);
         foreach (var body in resetBodies) body.AddForce(push);
         debugSlideForce = force;
+    }
+
+    /// <summary>
+    /// A short circle cast straight down from the body, with the radius of its first circle collider,
+    /// against the ground layers. Cast once per body per drawn frame, however many checkers ask.
+    /// </summary>
+    public bool IsBodyGrounded(Rigidbody2D body)
+    {
+        if (groundedThisFrame.TryGetValue(body, out var cached) && cached.frame == Time.FrameCount) return cached.grounded;
+        bool grounded = Physics2D.CircleCast(body.Position, GetGroundCheckRadius(body), -Vector2.UnitY, settings.groundCheckDistance, settings.groundDetectionLayerMask);
+        groundedThisFrame[body] = (Time.FrameCount, grounded);
+        return grounded;
     }
 
     /// <summary>The radius of the body's first circle collider, on it or below it.</summary>

@@ -16,5 +16,5 @@ public class CharacterCollider3D : Base
 
     protected override void Awake() => capsuleCollider = GetComponent<CapsuleCollider2D>()!;
 
-    protected override void FixedUpdate() => MouthSpan.Fit(Transform, capsuleCollider, up.Position, bottom.Position, bottom.Rotation);
+    protected override void FixedUpdate() => MouthSpan.Fit(Transform, capsuleCollider, up.Position, bottom);
 }

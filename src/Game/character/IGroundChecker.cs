@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Physics;
 using Quillfen;
 
@@ -14,11 +13,5 @@ public abstract class IGroundChecker : FrameCachedValue<bool>
 
     protected IGroundChecker(Character character) => this.character = character;
 
-    public bool IsGrounded(Rigidbody2D body)
-    {
-        var settings = character.settings;
-        float radius = character.GetGroundCheckRadius(body);
-        var hit = Physics2D.CircleCast(body.Position, radius, -Vector2.UnitY, settings.groundCheckDistance, settings.groundDetectionLayerMask);
-        return hit;
-    }
+    public bool IsGrounded(Rigidbody2D body) => character.IsBodyGrounded(body);
 }
