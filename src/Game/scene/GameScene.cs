@@ -38,6 +38,7 @@ public static class GameScene
         SurroundingsBuilder.Build(player);
         RivalsBuilder.Build();
         SplashBuilder.Build();
+        new GameObject("QuitKey").AddComponent<QuitOnEscape>();
     }
 
     private static void SetUpLooks()
