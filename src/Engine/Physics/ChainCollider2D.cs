@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Engine.Physics;
 
@@ -8,21 +7,11 @@ namespace Engine.Physics;
 /// A chain of edges through the points, optionally closed into a loop. Bodies slide over its joins
 /// without catching on them, which makes it the shape for long ground lines.
 /// </summary>
-public sealed class ChainCollider2D : Collider2D
+public sealed class ChainCollider2D : PointListCollider2D
 {
-    private Vector2[] points = { new(-0.5f, 0f), new(0.5f, 0f) };
     private bool loop;
 
-    /// <summary>The chain in local space; assign a new array to change it (the collider keeps its own copy).</summary>
-    public Vector2[] Points
-    {
-        get => (Vector2[])points.Clone();
-        set
-        {
-            points = (Vector2[])value.Clone();
-            Rebuild();
-        }
-    }
+    public ChainCollider2D() : base(new[] { new Vector2(-0.5f, 0f), new Vector2(0.5f, 0f) }) { }
 
     public bool Loop
     {
@@ -34,16 +23,8 @@ public sealed class ChainCollider2D : Collider2D
         }
     }
 
-    internal override void CreateShapes(in ShapeFrame frame, List<Shape> shapes)
-    {
-        int needed = loop ? 3 : 2;
-        if (points.Length < needed)
-        {
-            RejectShape($"a {(loop ? "loop" : "chain")} needs at least {needed} points, not {points.Length}.");
-            return;
-        }
-        var chain = new Vertices(points.Length);
-        foreach (var point in points) chain.Add(frame.Point(point));
-        shapes.Add(new ChainShape(chain, loop));
-    }
+    private protected override (int needed, string shapeName) Requirement => loop ? (3, "a loop") : (2, "a chain");
+
+    private protected override void CreateShapes(in ShapeFrame frame, Vector2[] localPoints, List<Shape> shapes) =>
+        shapes.Add(new ChainShape(Placed(frame, localPoints), loop));
 }

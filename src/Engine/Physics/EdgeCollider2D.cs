@@ -1,39 +1,18 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Engine.Physics;
 
 /// <summary>An open line through the points, collided with from either side.</summary>
-public sealed class EdgeCollider2D : Collider2D
+public sealed class EdgeCollider2D : PointListCollider2D
 {
-    private Vector2[] points = { new(-0.5f, 0f), new(0.5f, 0f) };
+    public EdgeCollider2D() : base(new[] { new Vector2(-0.5f, 0f), new Vector2(0.5f, 0f) }) { }
 
-    /// <summary>The line in local space; assign a new array to change it (the collider keeps its own copy).</summary>
-    public Vector2[] Points
-    {
-        get => (Vector2[])points.Clone();
-        set
-        {
-            points = (Vector2[])value.Clone();
-            Rebuild();
-        }
-    }
+    private protected override (int needed, string shapeName) Requirement => (2, "an edge");
 
-    internal override void CreateShapes(in ShapeFrame frame, List<Shape> shapes)
+    private protected override void CreateShapes(in ShapeFrame frame, Vector2[] localPoints, List<Shape> shapes)
     {
-        if (points.Length < 2)
-        {
-            RejectShape($"an edge needs at least 2 points, not {points.Length}.");
-            return;
-        }
-        if (points.Length == 2)
-        {
-            shapes.Add(new EdgeShape(frame.Point(points[0]), frame.Point(points[1])));
-            return;
-        }
-        var line = new Vertices(points.Length);
-        foreach (var point in points) line.Add(frame.Point(point));
-        shapes.Add(new ChainShape(line, false));
+        if (localPoints.Length == 2) shapes.Add(new EdgeShape(frame.Point(localPoints[0]), frame.Point(localPoints[1])));
+        else shapes.Add(new ChainShape(Placed(frame, localPoints), false));
     }
 }
