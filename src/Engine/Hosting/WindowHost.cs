@@ -33,6 +33,7 @@ public sealed class WindowHost : IDisposable
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Texts measured while the scene is built must see the real font, not the headless estimate.
         UI.FontLibrary.Load();
+        Audio.AudioDevice.Open();
     }
 
     public int FramesRun { get; private set; }
@@ -114,6 +115,7 @@ public sealed class WindowHost : IDisposable
         if (!open) return;
         open = false;
         UI.FontLibrary.Unload();
+        Audio.AudioDevice.Close();
         Raylib.CloseWindow();
     }
 }

@@ -39,6 +39,7 @@ public static class GameScene
         RivalsBuilder.Build();
         SplashBuilder.Build();
         new GameObject("QuitKey").AddComponent<QuitOnEscape>();
+        new GameObject("GameSounds").AddComponent<GameSounds>();
     }
 
     private static void SetUpLooks()

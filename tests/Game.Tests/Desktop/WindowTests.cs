@@ -17,6 +17,9 @@ public class WindowTests : IDisposable
     {
         string shot = Path.Combine(data.FullName, "finish.png");
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // A sound device that discards what it is given, so the game's sounds are made and played for real.
+        File.WriteAllText(Path.Combine(data.FullName, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        start.Environment["HOME"] = data.FullName;
         foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", Path.Combine(AppContext.BaseDirectory, "Desktop", "drive-window.sh"),
                      GameExecutable.ProgramPath(), data.FullName, "2700", shot })
             start.ArgumentList.Add(argument);
