@@ -31,10 +31,12 @@ public static class FinishBuilder
         float end = ZonesStartX + ZoneWidth * Multipliers.Length;
         float Slope(float x) => -0.035f * x;
 
-        var runOut = new[] { new Vector2(-2f, 0f), new Vector2(end + 4f, Slope(end + 4f)) };
+        var runOut = new GroundPiece { points = new[] { Vector2.Zero, new Vector2(end + 4f, Slope(end + 4f)) }, thickness = 6f, color = Color.FromHex("#CDEAC0") };
         var floor = Child(root, "RunOut", ground, Vector2.Zero);
-        floor.AddComponent(new EdgeCollider2D { Points = runOut, Friction = 0.9f });
-        Visuals.Add(floor, MeshBuilder.ExtrudeStrip(runOut, 6f, LevelBuilder.GroundDepth), new Material("RunOut", Color.FromHex("#F1FAEE")));
+        // The surface reaches back under the course's last stretch so a head rolls on without catching
+        // an edge; the drawn strip starts at the line so the two do not fight for the same pixels.
+        floor.AddComponent(new EdgeCollider2D { Points = new[] { new Vector2(-2f, 0f), runOut.points[1] }, Friction = 0.9f });
+        LevelBuilder.AddSurfacedStrip(floor, runOut);
 
         var line = Child(root, "FinishLine", trigger, new Vector2(0.5f, 4f));
         line.AddComponent(new BoxCollider2D { Size = new Vector2(0.6f, 10f), IsTrigger = true });
