@@ -15,52 +15,46 @@ public enum Key
 public static class InputState
 {
     private static readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
-    private static readonly bool[] pressed = new bool[held.Length];
-    private static readonly bool[] released = new bool[held.Length];
+    private static readonly bool[] heldAtFrameStart = new bool[held.Length];
+
+    private static bool pointerHeldAtFrameStart;
 
     public static Vector2 PointerPosition { get; private set; }
     public static bool PointerHeld { get; private set; }
-    public static bool PointerPressed { get; private set; }
-    public static bool PointerReleased { get; private set; }
+
+    // Edges compare the pointer with how the last frame left it, so several writers in one frame (the
+    // window's mouse, then an autoplay pilot) settle on one state instead of stacking a release and a press.
+    public static bool PointerPressed => PointerHeld && !pointerHeldAtFrameStart;
+    public static bool PointerReleased => !PointerHeld && pointerHeldAtFrameStart;
     public static string TypedText { get; private set; } = "";
 
     public static bool IsKeyHeld(Key key) => held[(int)key];
-    public static bool IsKeyPressed(Key key) => pressed[(int)key];
-    public static bool IsKeyReleased(Key key) => released[(int)key];
+    public static bool IsKeyPressed(Key key) => held[(int)key] && !heldAtFrameStart[(int)key];
+    public static bool IsKeyReleased(Key key) => !held[(int)key] && heldAtFrameStart[(int)key];
 
-    /// <summary>Starts a new frame of input: edge flags clear, held state stays.</summary>
+    /// <summary>Starts a new frame of input: what is held now is what this frame's edges compare against.</summary>
     public static void BeginFrame()
     {
-        PointerPressed = false;
-        PointerReleased = false;
-        Array.Clear(pressed);
-        Array.Clear(released);
+        pointerHeldAtFrameStart = PointerHeld;
+        held.CopyTo(heldAtFrameStart, 0);
         TypedText = "";
     }
 
     public static void SetPointer(Vector2 position, bool isHeld)
     {
         PointerPosition = position;
-        if (isHeld && !PointerHeld) PointerPressed = true;
-        if (!isHeld && PointerHeld) PointerReleased = true;
         PointerHeld = isHeld;
     }
 
-    public static void SetKey(Key key, bool isHeld)
-    {
-        int index = (int)key;
-        if (isHeld && !held[index]) pressed[index] = true;
-        if (!isHeld && held[index]) released[index] = true;
-        held[index] = isHeld;
-    }
+    public static void SetKey(Key key, bool isHeld) => held[(int)key] = isHeld;
 
     public static void AddText(string text) => TypedText += text;
 
     internal static void Reset()
     {
-        BeginFrame();
         Array.Clear(held);
         PointerHeld = false;
         PointerPosition = Vector2.Zero;
+        BeginFrame();
     }
 }

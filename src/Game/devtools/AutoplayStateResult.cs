@@ -16,6 +16,7 @@ public sealed class AutoplayStateResult : AutoplayState
 
     private float waited;
     private int pressedFrames = -1;
+    private System.Numerics.Vector2 pressedAt;
 
     public AutoplayStateResult(AutoplayPilot host) : base(host) { }
 
@@ -29,8 +30,10 @@ public sealed class AutoplayStateResult : AutoplayState
     {
         if (pressedFrames >= 0)
         {
-            if (++pressedFrames <= HeldFrames) return;
-            InputState.SetPointer(InputState.PointerPosition, false);
+            // The finger is written again every frame: a window host writes the real mouse first.
+            bool holding = ++pressedFrames <= HeldFrames;
+            InputState.SetPointer(pressedAt, holding);
+            if (holding) return;
             pressedFrames = -1;
             waited = SettleTime - RetryTime;
             return;
@@ -39,7 +42,8 @@ public sealed class AutoplayStateResult : AutoplayState
         if (waited < SettleTime || host.GetShownResultButton() is not { } button) return;
         var rect = button.GetComponent<RectTransform>()!;
         var canvas = rect.GetComponentInParent<Canvas>(includeInactive: true)!;
-        InputState.SetPointer(canvas.CanvasToScreen(rect.GetCanvasRect().Center), true);
+        pressedAt = canvas.CanvasToScreen(rect.GetCanvasRect().Center);
+        InputState.SetPointer(pressedAt, true);
         pressedFrames = 0;
     }
 }
