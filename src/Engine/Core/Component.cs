@@ -10,11 +10,15 @@ namespace Engine;
 public abstract class Component
 {
     private bool enabled = true;
+    private HookMask? hooks;
     internal List<Routine>? routines;
 
     public GameObject GameObject { get; private set; } = null!;
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;
+
+    /// <summary>The hooks and handlers this component's type has, looked up once.</summary>
+    internal HookMask Hooks => hooks ??= HookMasks.Of(GetType());
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }

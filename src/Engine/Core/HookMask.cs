@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Which per-frame hooks a component type overrides, so the loop only calls those.</summary>
+/// <summary>
+/// Which per-frame hooks a component type overrides and which contact handlers it implements, so the
+/// loop and the contact delivery only call those.
+/// </summary>
 [Flags]
 internal enum HookMask
 {
@@ -11,6 +14,12 @@ internal enum HookMask
     Update = 1,
     LateUpdate = 2,
     FixedUpdate = 4,
+    CollisionEnter = 8,
+    CollisionStay = 16,
+    CollisionExit = 32,
+    TriggerEnter = 64,
+    TriggerStay = 128,
+    TriggerExit = 256,
 }
 
 internal static class HookMasks
@@ -25,6 +34,12 @@ internal static class HookMasks
         if (Overrides(type, "Update")) mask |= HookMask.Update;
         if (Overrides(type, "LateUpdate")) mask |= HookMask.LateUpdate;
         if (Overrides(type, "FixedUpdate")) mask |= HookMask.FixedUpdate;
+        if (typeof(Physics.ICollisionEnter2DHandler).IsAssignableFrom(type)) mask |= HookMask.CollisionEnter;
+        if (typeof(Physics.ICollisionStay2DHandler).IsAssignableFrom(type)) mask |= HookMask.CollisionStay;
+        if (typeof(Physics.ICollisionExit2DHandler).IsAssignableFrom(type)) mask |= HookMask.CollisionExit;
+        if (typeof(Physics.ITriggerEnter2DHandler).IsAssignableFrom(type)) mask |= HookMask.TriggerEnter;
+        if (typeof(Physics.ITriggerStay2DHandler).IsAssignableFrom(type)) mask |= HookMask.TriggerStay;
+        if (typeof(Physics.ITriggerExit2DHandler).IsAssignableFrom(type)) mask |= HookMask.TriggerExit;
         return mask;
     }
 

@@ -58,7 +58,7 @@ internal static class Runtime
         component.Live = true;
         Guard(component, static c => c.InvokeOnEnable());
         if (!component.Live) return;
-        var hooks = HookMasks.Of(component.GetType());
+        var hooks = component.Hooks;
         if ((hooks & HookMask.Update) != 0) Updates.Add(component);
         if ((hooks & HookMask.LateUpdate) != 0) LateUpdates.Add(component);
         if ((hooks & HookMask.FixedUpdate) != 0) FixedUpdates.Add(component);

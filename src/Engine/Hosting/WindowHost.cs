@@ -34,6 +34,7 @@ public sealed class WindowHost : IDisposable
         // Texts measured while the scene is built must see the real font, not the headless estimate.
         UI.FontLibrary.Load();
         Audio.AudioDevice.Open();
+        Rendering.SceneRenderer.BlendsPhysicsSteps = true;
     }
 
     public int FramesRun { get; private set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Engine.Physics;
@@ -7,9 +8,12 @@ namespace Engine.Physics;
 /// <summary>
 /// A stadium: a box with a circle at each end, the ends lying along <see cref="Direction"/>. Aether
 /// has no capsule, so it is three shapes of one collider (contacts still count once per pair).
+/// A capsule that is resized every step (one bridging a gap between two bodies) keeps its shapes
+/// and has them moved in place, so its contacts survive and nothing is rebuilt.
 /// </summary>
 public sealed class CapsuleCollider2D : Collider2D
 {
+    private readonly Vertices boxCorners = new(4);
     private Vector2 size = new(0.5f, 1f);
     private CapsuleDirection2D direction = CapsuleDirection2D.Vertical;
 
@@ -35,29 +39,66 @@ public sealed class CapsuleCollider2D : Collider2D
 
     internal override void CreateShapes(in ShapeFrame frame, List<Shape> shapes)
     {
+        if (!TryMeasure(frame, out float radius, out float halfSpan)) return;
+        shapes.Add(new CircleShape(radius, 1f) { Position = EndCentre(frame, halfSpan) });
+        if (halfSpan <= 0) return;
+        shapes.Add(new CircleShape(radius, 1f) { Position = EndCentre(frame, -halfSpan) });
+        shapes.Add(new PolygonShape(Box(frame, radius, halfSpan), 1f));
+    }
+
+    internal override bool ReshapeInPlace(in ShapeFrame frame, IReadOnlyList<Fixture> fixtures)
+    {
+        var scaled = size * frame.SizeScale;
+        if (!(scaled.X > 0 && scaled.Y > 0)) return false;
+        Measure(scaled, out float radius, out float halfSpan);
+        if (fixtures.Count != (halfSpan > 0 ? 3 : 1)) return false;
+        var near = (CircleShape)fixtures[0].Shape;
+        near.Radius = radius;
+        near.Position = EndCentre(frame, halfSpan);
+        if (halfSpan <= 0) return true;
+        var far = (CircleShape)fixtures[1].Shape;
+        far.Radius = radius;
+        far.Position = EndCentre(frame, -halfSpan);
+        ((PolygonShape)fixtures[2].Shape).Vertices = Box(frame, radius, halfSpan);
+        return true;
+    }
+
+    private bool TryMeasure(in ShapeFrame frame, out float radius, out float halfSpan)
+    {
         var scaled = size * frame.SizeScale;
         if (!(scaled.X > 0 && scaled.Y > 0))
         {
             RejectShape($"size {size} is not positive.");
-            return;
+            radius = halfSpan = 0f;
+            return false;
         }
-        bool vertical = direction == CapsuleDirection2D.Vertical;
-        float radius = (vertical ? scaled.X : scaled.Y) / 2;
-        float halfSpan = MathF.Max(0f, (vertical ? scaled.Y : scaled.X) / 2 - radius);
-        var axis = vertical ? Vector2.UnitY : Vector2.UnitX;
-        var across = vertical ? Vector2.UnitX : Vector2.UnitY;
+        Measure(scaled, out radius, out halfSpan);
+        return true;
+    }
 
-        shapes.Add(new CircleShape(radius, 1f) { Position = frame.ScaledPoint(axis * halfSpan) });
-        if (halfSpan <= 0) return;
-        shapes.Add(new CircleShape(radius, 1f) { Position = frame.ScaledPoint(-axis * halfSpan) });
-        var box = new Vertices(4)
-        {
-            frame.ScaledPoint(-axis * halfSpan - across * radius),
-            frame.ScaledPoint(-axis * halfSpan + across * radius),
-            frame.ScaledPoint(axis * halfSpan + across * radius),
-            frame.ScaledPoint(axis * halfSpan - across * radius),
-        };
-        box.ForceCounterClockWise();
-        shapes.Add(new PolygonShape(box, 1f));
+    private void Measure(Vector2 scaled, out float radius, out float halfSpan)
+    {
+        bool vertical = direction == CapsuleDirection2D.Vertical;
+        radius = (vertical ? scaled.X : scaled.Y) / 2;
+        halfSpan = MathF.Max(0f, (vertical ? scaled.Y : scaled.X) / 2 - radius);
+    }
+
+    private Vector2 Axis => direction == CapsuleDirection2D.Vertical ? Vector2.UnitY : Vector2.UnitX;
+    private Vector2 Across => direction == CapsuleDirection2D.Vertical ? Vector2.UnitX : Vector2.UnitY;
+
+    private nkast.Aether.Physics2D.Common.Vector2 EndCentre(in ShapeFrame frame, float alongAxis) => frame.ScaledPoint(Axis * alongAxis);
+
+    // The same corner list serves every rebuild: the polygon copies what it is given.
+    private Vertices Box(in ShapeFrame frame, float radius, float halfSpan)
+    {
+        var axis = Axis;
+        var across = Across;
+        boxCorners.Clear();
+        boxCorners.Add(frame.ScaledPoint(-axis * halfSpan - across * radius));
+        boxCorners.Add(frame.ScaledPoint(-axis * halfSpan + across * radius));
+        boxCorners.Add(frame.ScaledPoint(axis * halfSpan + across * radius));
+        boxCorners.Add(frame.ScaledPoint(axis * halfSpan - across * radius));
+        boxCorners.ForceCounterClockWise();
+        return boxCorners;
     }
 }

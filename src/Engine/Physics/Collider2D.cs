@@ -113,14 +113,38 @@ public abstract class Collider2D : Component, ITransformListener
         if (FrameChanged()) Rebuild();
     }
 
+    /// <summary>
+    /// Moves this collider's existing shapes to the frame's geometry without replacing them; false
+    /// when the shapes must be built anew (their number or kind would change).
+    /// </summary>
+    internal virtual bool ReshapeInPlace(in ShapeFrame frame, IReadOnlyList<Fixture> fixtures) => false;
+
     /// <summary>Rebuilds the shapes from the current size and pose (subclasses call it when a size changes).</summary>
     protected void Rebuild()
     {
         var target = FixtureBody;
         if (target is null) return;
-        RemoveFixtures();
-        CreateFixtures(target);
+        if (!TryReshape(target))
+        {
+            RemoveFixtures();
+            CreateFixtures(target);
+        }
         body?.ApplyMass();
+    }
+
+    private bool TryReshape(Body target)
+    {
+        if (fixtures.Count == 0) return false;
+        MeasureFrame(out var position, out float angle, out var scale);
+        if (scale.X == 0f || scale.Y == 0f || !ReshapeInPlace(new ShapeFrame(position, angle, scale, offset), fixtures)) return false;
+        builtPosition = position;
+        builtAngle = angle;
+        builtScale = scale;
+        Array.Clear(proxies);
+        // Re-placing the body where it is refreshes its shapes' broad-phase boxes, so new overlaps are found this step.
+        var bodyPosition = target.Position;
+        target.SetTransformIgnoreContacts(ref bodyPosition, target.Rotation);
+        return true;
     }
 
     internal Rigidbody2D? FindBody() => GameObject.GetComponentInParent<Rigidbody2D>();

@@ -186,14 +186,16 @@ internal sealed class ContactTracker
         return false;
     }
 
-    private static bool Handles(Component component, Phase phase, bool trigger) => (trigger, phase) switch
+    private static bool Handles(Component component, Phase phase, bool trigger) => (component.Hooks & HandlerOf(phase, trigger)) != 0;
+
+    private static HookMask HandlerOf(Phase phase, bool trigger) => (trigger, phase) switch
     {
-        (false, Phase.Enter) => component is ICollisionEnter2DHandler,
-        (false, Phase.Stay) => component is ICollisionStay2DHandler,
-        (false, Phase.Exit) => component is ICollisionExit2DHandler,
-        (true, Phase.Enter) => component is ITriggerEnter2DHandler,
-        (true, Phase.Stay) => component is ITriggerStay2DHandler,
-        _ => component is ITriggerExit2DHandler,
+        (false, Phase.Enter) => HookMask.CollisionEnter,
+        (false, Phase.Stay) => HookMask.CollisionStay,
+        (false, Phase.Exit) => HookMask.CollisionExit,
+        (true, Phase.Enter) => HookMask.TriggerEnter,
+        (true, Phase.Stay) => HookMask.TriggerStay,
+        _ => HookMask.TriggerExit,
     };
 
     private static void Notify(Collider2D own, Phase phase, Collision2D? collision, Collider2D other)

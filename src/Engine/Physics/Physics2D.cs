@@ -68,6 +68,13 @@ public static class Physics2D
     public static RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask = AllLayers) =>
         Queries.CircleCast(origin, radius, direction, distance, layerMask);
 
+    /// <summary>
+    /// Whether a circle cast hits anything. Pass the body the circle belongs to, when it has one: what it
+    /// already touches is tried first, which makes the common case of a body resting on the ground cheap.
+    /// </summary>
+    public static bool CircleCastHitsAny(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask = AllLayers, Rigidbody2D? body = null) =>
+        Queries.CircleCastHitsAny(origin, radius, direction, distance, layerMask, body?.AetherBody);
+
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers) =>
         Queries.OverlapCircle(point, radius, layerMask);
 

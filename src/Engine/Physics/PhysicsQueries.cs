@@ -84,11 +84,34 @@ internal sealed class PhysicsQueries
         float limit = distance;
         for (int i = 0; i < candidates.Count; i++)
         {
-            if (!Advance(candidates[i], origin, unit, radius, limit, out float travelled, out var point, out var normal)) continue;
+            if (!Advance(candidates[i].Fixture, candidates[i].ChildIndex, origin, unit, radius, limit, out float travelled, out var point, out var normal)) continue;
             limit = travelled;
             best = new RaycastHit2D((Collider2D)candidates[i].Fixture.Tag, point, normal, travelled, travelled / distance);
         }
         return best;
+    }
+
+    /// <summary>
+    /// Whether the cast hits anything at all. The shapes <paramref name="touching"/> is in contact with
+    /// are tried first: a body resting on what it looks for answers without searching the world.
+    /// </summary>
+    public bool CircleCastHitsAny(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask, Body? touching)
+    {
+        if (!TryNormalize(direction, ref distance, out var unit)) return false;
+        mask = layerMask;
+        for (var edge = touching?.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (!contact.IsTouching) continue;
+            bool otherIsA = contact.FixtureA.Body != touching;
+            var fixture = otherIsA ? contact.FixtureA : contact.FixtureB;
+            int child = otherIsA ? contact.ChildIndexA : contact.ChildIndexB;
+            if (Accepts(fixture) && Advance(fixture, child, origin, unit, radius, distance, out _, out _, out _)) return true;
+        }
+        Collect(origin, origin + unit * distance, radius);
+        for (int i = 0; i < candidates.Count; i++)
+            if (Advance(candidates[i].Fixture, candidates[i].ChildIndex, origin, unit, radius, distance, out _, out _, out _)) return true;
+        return false;
     }
 
     public Collider2D? OverlapCircle(Vector2 centre, float radius, int layerMask)
@@ -96,7 +119,7 @@ internal sealed class PhysicsQueries
         mask = layerMask;
         Collect(centre, centre, radius);
         for (int i = 0; i < candidates.Count; i++)
-            if (Gap(candidates[i], centre, out _) <= radius) return (Collider2D)candidates[i].Fixture.Tag;
+            if (Gap(candidates[i].Fixture, candidates[i].ChildIndex, centre, out _) <= radius) return (Collider2D)candidates[i].Fixture.Tag;
         return null;
     }
 
@@ -108,7 +131,7 @@ internal sealed class PhysicsQueries
         for (int i = 0; i < candidates.Count && count < results.Length; i++)
         {
             var collider = (Collider2D)candidates[i].Fixture.Tag;
-            if (Array.IndexOf(results, collider, 0, count) >= 0 || Gap(candidates[i], centre, out _) > radius) continue;
+            if (Array.IndexOf(results, collider, 0, count) >= 0 || Gap(candidates[i].Fixture, candidates[i].ChildIndex, centre, out _) > radius) continue;
             results[count++] = collider;
         }
         return count;
@@ -202,14 +225,14 @@ internal sealed class PhysicsQueries
     /// Moves a circle along the ray by the gap to the shape until it touches; false if it gets past
     /// <paramref name="limit"/> first or only grazes the shape.
     /// </summary>
-    private bool Advance(FixtureProxy candidate, Vector2 origin, Vector2 unit, float radius, float limit,
+    private bool Advance(Fixture fixture, int childIndex, Vector2 origin, Vector2 unit, float radius, float limit,
         out float travelled, out Vector2 point, out Vector2 normal)
     {
         travelled = 0f;
         for (int i = 0; i < MaxAdvances; i++)
         {
             var centre = origin + unit * travelled;
-            float gap = Gap(candidate, centre, out var surface) - radius;
+            float gap = Gap(fixture, childIndex, centre, out var surface) - radius;
             if (gap <= TouchTolerance)
             {
                 var outwards = centre - surface;
@@ -226,15 +249,14 @@ internal sealed class PhysicsQueries
     }
 
     /// <summary>Distance from a point to a shape's surface (0 inside a solid shape), and the nearest surface point.</summary>
-    private float Gap(FixtureProxy candidate, Vector2 point, out Vector2 surface)
+    private float Gap(Fixture fixture, int childIndex, Vector2 point, out Vector2 surface)
     {
-        var fixture = candidate.Fixture;
         var collider = (Collider2D)fixture.Tag;
         fixture.Body.GetTransform(out AetherTransform bodyTransform);
         var input = new DistanceInput
         {
             ProxyA = pointProxy,
-            ProxyB = collider.ProxyOf(fixture, candidate.ChildIndex),
+            ProxyB = collider.ProxyOf(fixture, childIndex),
             TransformA = new AetherTransform(point.ToAether(), 0f),
             TransformB = bodyTransform,
             UseRadii = false,

@@ -61,11 +61,19 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public TimeSpan TimeInLibraryStep => Stopwatch.GetElapsedTime(0, libraryStepTicks);
 
     private long libraryStepTicks;
+    private Body? lastPlacedBody;
+
+    /// <summary>
+    /// A body was placed by hand. Its shapes are already where they belong for queries; the pairs
+    /// they may now form are looked for once, just before the next step, however many bodies moved.
+    /// </summary>
+    internal void PlacedByHand(Body body) => lastPlacedBody = body;
 
     public void Simulate(float step)
     {
         RefreshChangedLayers();
         ApplyGravityScales();
+        FindContactsOfMovedBodies();
         long started = Stopwatch.GetTimestamp();
         World.Step(step);
         libraryStepTicks += Stopwatch.GetTimestamp() - started;
@@ -120,6 +128,17 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             var collider = colliders[i];
             if (collider.FilteredLayer != collider.GameObject.Layer) collider.ApplyFilter();
         }
+    }
+
+    // Aether looks for new pairs only in the step's own pass and in SetTransform; placing the last
+    // body where it already is makes that one search cover every body placed since the last step.
+    private void FindContactsOfMovedBodies()
+    {
+        if (lastPlacedBody is not { } body) return;
+        lastPlacedBody = null;
+        if (body.World != World) return;
+        var position = body.Position;
+        body.SetTransform(ref position, body.Rotation);
     }
 
     private void ApplyGravityScales()

@@ -278,7 +278,8 @@ public sealed class Rigidbody2D : Component, ITransformListener
     {
         PlanarMath.PoseOf(Transform, out var position, out float angle);
         var p = position.ToAether();
-        body.SetTransform(ref p, angle);
+        body.SetTransformIgnoreContacts(ref p, angle);
+        world.PlacedByHand(body);
     }
 
     private void RefreshMembership()

@@ -9,8 +9,11 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class StaticAnchor
 {
+    private readonly PhysicsWorld world;
+
     public StaticAnchor(PhysicsWorld world, object owner)
     {
+        this.world = world;
         Body = new Body { BodyType = AetherBodyType.Static, Tag = owner };
         world.World.Add(Body);
     }
@@ -24,7 +27,8 @@ internal sealed class StaticAnchor
         float angle = 0f;
         if (frame is not null) PlanarMath.PoseOf(frame, out position, out angle);
         var p = position.ToAether();
-        Body.SetTransform(ref p, angle);
+        Body.SetTransformIgnoreContacts(ref p, angle);
+        world.PlacedByHand(Body);
     }
 
     public void Remove()

@@ -101,6 +101,7 @@ public sealed class Camera : Component
 
     private static void RecordStep()
     {
+        if (!SceneRenderer.BlendsPhysicsSteps) return;
         for (int i = 0; i < enabledCameras.Count; i++)
             if (enabledCameras[i].Interpolate) enabledCameras[i].blend.Record(enabledCameras[i].Transform);
     }

@@ -24,6 +24,8 @@ public sealed class MeshRenderer : Renderer
 
     private MeshFilter? filter;
     private StepPoseBlend blend;
+    private float spinSpeed;
+    private float spinStartTime;
 
     static MeshRenderer() => EngineState.AddResetter(static () =>
     {
@@ -34,6 +36,24 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>Draw the pose blended between the last two physics steps (see the remarks on the class).</summary>
     public bool Interpolate { get; set; }
+
+    /// <summary>
+    /// Degrees per second the mesh turns about its local Y axis as drawn, from the moment this is set.
+    /// Only the drawing turns, so a decoration that idles this way costs nothing while nothing is drawn
+    /// and leaves its transform (and anything that follows it) alone.
+    /// </summary>
+    public float SpinSpeed
+    {
+        get => spinSpeed;
+        set
+        {
+            spinSpeed = value;
+            spinStartTime = Time.Now;
+        }
+    }
+
+    /// <summary>The turn about local Y the spin adds at this moment, in degrees from 0 to 360.</summary>
+    public float SpinAngle => spinSpeed == 0f ? 0f : ((Time.Now - spinStartTime) * spinSpeed % 360f + 360f) % 360f;
 
     /// <summary>Renderers on enabled components of active objects, in the order they were enabled.</summary>
     internal static IReadOnlyList<MeshRenderer> AllEnabled => enabledRenderers;
@@ -54,8 +74,9 @@ public sealed class MeshRenderer : Renderer
     /// </summary>
     internal Matrix4x4 DrawMatrix(float stepFraction)
     {
-        if (!Interpolate) return Transform.LocalToWorldMatrix;
-        return blend.Blend(Transform, stepFraction).ToMatrix();
+        var world = Interpolate ? blend.Blend(Transform, stepFraction).ToMatrix() : Transform.LocalToWorldMatrix;
+        if (spinSpeed == 0f) return world;
+        return Matrix4x4.CreateRotationY(SpinAngle * (MathF.PI / 180f)) * world;
     }
 
     /// <summary>Draws the current pose from now on, without blending from the steps before (after a teleport inside a physics step).</summary>
@@ -74,6 +95,7 @@ public sealed class MeshRenderer : Renderer
 
     private static void RecordStep()
     {
+        if (!SceneRenderer.BlendsPhysicsSteps) return;
         for (int i = 0; i < enabledRenderers.Count; i++)
         {
             var renderer = enabledRenderers[i];

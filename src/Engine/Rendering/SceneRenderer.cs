@@ -11,6 +11,8 @@ namespace Engine.Rendering;
 /// </summary>
 public static class SceneRenderer
 {
+    static SceneRenderer() => EngineState.AddResetter(static () => BlendsPhysicsSteps = false);
+
     private static readonly List<DrawItem> opaque = new(256);
     private static readonly List<DrawItem> transparent = new(64);
     private static MeshShader? meshShader;
@@ -29,6 +31,12 @@ public static class SceneRenderer
         get => RenderSettings.SkyMaterial?.GetColor(RenderSettings.SkyColorBottomID) ?? RenderSettings.FogColor;
         set => Sky.SetColor(RenderSettings.SkyColorBottomID, value);
     }
+
+    /// <summary>
+    /// Whether interpolating renderers and cameras record their poses after every physics step. Only
+    /// a host that draws needs them, so the window host turns this on and headless runs skip the work.
+    /// </summary>
+    public static bool BlendsPhysicsSteps { get; set; }
 
     private static Material Sky => RenderSettings.SkyMaterial ??= RenderSettings.CreateDefaultSky();
 

@@ -204,7 +204,7 @@ public class Character : Base
     public bool IsBodyGrounded(Rigidbody2D body)
     {
         if (groundedThisFrame.TryGetValue(body, out var cached) && cached.frame == Time.FrameCount) return cached.grounded;
-        bool grounded = Physics2D.CircleCast(body.Position, GetGroundCheckRadius(body), -Vector2.UnitY, settings.groundCheckDistance, settings.groundDetectionLayerMask);
+        bool grounded = Physics2D.CircleCastHitsAny(body.Position, GetGroundCheckRadius(body), -Vector2.UnitY, settings.groundCheckDistance, settings.groundDetectionLayerMask, body);
         groundedThisFrame[body] = (Time.FrameCount, grounded);
         return grounded;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Tweening;
 using Quillfen;
 
@@ -11,11 +12,11 @@ namespace Bobblenog;
 /// </summary>
 public class Coin : PoolableElement, ITriggerEnter2DHandler
 {
-    public const string SpinSequenceID = "spin";
     public const float IdleSpinTime = 1.6f;
 
     public bool canBePickUpped;
     public Base? model;
+    public MeshRenderer? face;
 
     public override void OnRetrieved()
     {
@@ -52,19 +53,29 @@ public class Coin : PoolableElement, ITriggerEnter2DHandler
         var coins = CoinsManager.GetInstance()!;
         coins.IncreaseCoinsWithoutNotify(1);
         int balance = coins.GetCoinsCount();
-        KillSequence(SpinSequenceID);
+        float idleAngle = StopIdleSpin();
         Sequence(Move(GetPosition() + new Vector3(0f, 2.2f, -0.6f), 0.3f).SetEase(Ease.OutBack));
-        Sequence(SpinY(0f, 540f, 0.5f), OnFinish(() =>
+        Sequence(SpinY(idleAngle, idleAngle + 540f, 0.5f), OnFinish(() =>
         {
             Events.CoinPickUp.Call(this, balance);
             PoolsManager.ReturnElement(this);
         }));
     }
 
+    // The idle turn is drawn only: a course holds dozens of coins and none of them needs a moving transform for it.
     private void StartIdleSpin()
     {
-        var spin = Sequence(SpinY(0f, 360f, IdleSpinTime)).SetLoops(-1);
-        spin.Id = SpinSequenceID;
+        (model ?? this).SetLocalRotation(Vector3.Zero);
+        if (face is not null) face.SpinSpeed = 360f / IdleSpinTime;
+    }
+
+    /// <summary>Stops the drawn idle turn and returns the angle it had reached, for the pick-up spin to go on from.</summary>
+    private float StopIdleSpin()
+    {
+        if (face is null) return 0f;
+        float angle = face.SpinAngle;
+        face.SpinSpeed = 0f;
+        return angle;
     }
 
     // The spin is tweened as a number: a rotation tween would take the shortest way and not spin at all.

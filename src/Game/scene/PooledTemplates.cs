@@ -25,9 +25,9 @@ public static class PooledTemplates
         var face = new GameObject("Face", root.Transform);
         var gold = new Material("Coin", Color.FromHex("#FFC53D"));
         gold.SetColor(Material.ShadowColorID, Color.FromHex("#C77D00"));
-        Visuals.Add(face, MeshBuilder.Cylinder(CoinRadius, 0.12f, 24), gold);
+        var renderer = Visuals.Add(face, MeshBuilder.Cylinder(CoinRadius, 0.12f, 24), gold);
         var model = face.AddComponent<Model>();
-        return root.AddComponent(new Coin { model = model });
+        return root.AddComponent(new Coin { model = model, face = renderer });
     }
 
     private static LevelStart BuildLevelStart(Transform? parent)
@@ -35,7 +35,6 @@ public static class PooledTemplates
         var root = new GameObject("LevelStart", parent);
         var ground = new GameObject("Ground", root.Transform) { Layer = Layers.NameToLayer(PhysicsLayers.Ground) };
         float length = Quillfen.ScriptableManager.GetSettingsAsset<GameSettings>().infinityGeneratedStartBlockLength;
-        // A hair longer than a tile, so neighbouring tiles overlap and a rolling head never catches an edge.
         // A hair longer than a tile, so neighbouring tiles overlap and a rolling head never catches an edge.
         var piece = new GroundPiece { points = new[] { new Vector2(-0.05f, 0f), new Vector2(length + 0.05f, 0f) }, thickness = 8f, color = StartAreaColor };
         ground.AddComponent(new EdgeCollider2D { Points = piece.points, Friction = piece.friction });

@@ -72,6 +72,35 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(0f, startsInside.Fraction);
     }
 
+    public static TheoryData<string, Vector2, bool> GroundChecks => new()
+    {
+        { "resting on the floor", new Vector2(0, 0.5f), true },
+        { "just above the floor", new Vector2(0, 0.6f), true },
+        { "in the air", new Vector2(0, 2f), false },
+        // Touching the wall beside it is a contact, but casting down slides along the wall and hits nothing.
+        { "pressed against the wall", new Vector2(4.4f, 3f), false },
+        { "near the wall", new Vector2(4.3f, 3f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroundChecks))]
+    public void HitAnyCastAgreesWithTheFullCastWhetherOrNotTheBodyTouchesSomething(string where, Vector2 start, bool expected)
+    {
+        Box("floor", 0, -0.5f, 20, 1).GameObject.Layer = Ground;
+        Box("wall", 5.5f, 5, 1, 10).GameObject.Layer = Ground;
+        var ball = Ball("ball", start.X, start.Y);
+        ball.GravityScale = 0f;
+        ball.Velocity = start.X > 4.35f ? new Vector2(3, 0) : Vector2.Zero;
+        scene.Host.RunFrames(3);
+
+        var from = ball.Position;
+        bool full = Physics2D.CircleCast(from, 0.5f, -Vector2.UnitY, 0.15f, 1 << Ground);
+        Assert.Equal(expected, full);
+        Assert.Equal(full, Physics2D.CircleCastHitsAny(from, 0.5f, -Vector2.UnitY, 0.15f, 1 << Ground, ball));
+        Assert.Equal(full, Physics2D.CircleCastHitsAny(from, 0.5f, -Vector2.UnitY, 0.15f, 1 << Ground));
+        Assert.False(Physics2D.CircleCastHitsAny(from, 0.5f, -Vector2.UnitY, 0.15f, 1 << Glass, ball), where);
+    }
+
     [Fact]
     public void OverlapCircleMeasuresExactDistanceAndHonoursTheMask()
     {

@@ -40,6 +40,35 @@ public sealed class ShapeTests : IDisposable
     }
 
     [Fact]
+    public void ACapsuleResizedEveryStepKeepsItsContactAndCoversItsNewOutline()
+    {
+        Box("floor", 0, -0.5f, 20, 1);
+        var holder = At("holder", 0, 1.5f);
+        var capsule = holder.AddComponent<CapsuleCollider2D>();
+        capsule.Size = new Vector2(1, 3);
+        var body = holder.AddComponent<Rigidbody2D>();
+        var touches = new ContactRecorder();
+        holder.AddComponent(touches);
+        scene.Host.RunFrames(20);
+        Assert.Equal(1, touches.Count("CollisionEnter"));
+
+        for (int i = 1; i <= 10; i++)
+        {
+            capsule.Size = new Vector2(1, 3 + i * 0.1f);
+            scene.Host.RunFrame();
+        }
+
+        Assert.Equal(0, touches.Count("CollisionExit"));
+        float top = body.Position.Y + 2f;
+        Assert.NotNull(Physics2D.OverlapCircle(new Vector2(0, top - 0.05f), 0.01f));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0, top + 0.05f), 0.01f));
+        // Shrinking to a circle changes the number of shapes, which takes a full rebuild.
+        capsule.Size = new Vector2(1, 1);
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0, body.Position.Y + 0.6f), 0.01f));
+        Assert.NotNull(Physics2D.OverlapCircle(new Vector2(0, body.Position.Y + 0.45f), 0.01f));
+    }
+
+    [Fact]
     public void SelfCrossingPolygonIsRefusedWithAnError()
     {
         At("bow", 0, 0).AddComponent<PolygonCollider2D>().Points = new[] { new Vector2(0, 0), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 1) };

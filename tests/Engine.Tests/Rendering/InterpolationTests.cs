@@ -6,7 +6,11 @@ namespace Engine.Tests.Rendering;
 
 public class InterpolationTests
 {
-    public InterpolationTests() => EngineState.ResetAll();
+    public InterpolationTests()
+    {
+        EngineState.ResetAll();
+        SceneRenderer.BlendsPhysicsSteps = true;
+    }
 
     /// <summary>Stands in for a body: each physics step moves the object one unit along X and turns it 10°.</summary>
     private sealed class StepMover : Component
@@ -54,6 +58,16 @@ public class InterpolationTests
         Assert.Equal(new Vector3(-20, 5, 0), DrawnPosition(renderer));
         FrameLoop.RunFrame(0.025f);
         Assert.Equal(-19.5f, DrawnPosition(renderer).X, 3);
+    }
+
+    [Fact]
+    public void WithoutADrawingHostNoStepIsRecordedAndTheLatestPoseIsDrawn()
+    {
+        SceneRenderer.BlendsPhysicsSteps = false;
+        var renderer = MakeMovingObject(interpolate: true);
+        FrameLoop.RunFrame(0.02f);
+        FrameLoop.RunFrame(0.03f);
+        Assert.Equal(renderer.Transform.Position, DrawnPosition(renderer));
     }
 
     [Fact]
