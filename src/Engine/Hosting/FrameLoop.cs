@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Input;
 using Engine.Tweening;
 
@@ -15,6 +16,7 @@ public static class FrameLoop
     private static readonly List<Action> inputStages = new();
     private static readonly List<Action> stepListeners = new();
     private static float accumulator;
+    private static long physicsStepTicks;
 
     public static IPhysicsSimulation? Physics { get; set; }
 
@@ -23,6 +25,12 @@ public static class FrameLoop
 
     /// <summary>How far the scaled clock has run past the last physics step, as a fraction of a step.</summary>
     public static float PhysicsInterpolation => Time.FixedDeltaTime <= 0 ? 0 : Math.Clamp(accumulator / Time.FixedDeltaTime, 0f, 1f);
+
+    /// <summary>
+    /// Real time spent in physics steps (the per-step hooks, physics tweens, the simulation with its
+    /// contact delivery, and the step listeners) since the loop was last reset.
+    /// </summary>
+    public static TimeSpan TimeInPhysicsSteps => Stopwatch.GetElapsedTime(0, physicsStepTicks);
 
     /// <summary>Systems that turn this frame's raw input into events (the UI event system).</summary>
     public static void AddInputStage(Action stage) => inputStages.Add(stage);
@@ -62,6 +70,7 @@ public static class FrameLoop
         if (scaled <= 0) return;
         float step = Time.FixedDeltaTime;
         accumulator += scaled;
+        long started = Stopwatch.GetTimestamp();
         // A tiny tolerance keeps 0.02 s steps from slipping a frame through float rounding.
         while (accumulator >= step - 1e-6f)
         {
@@ -88,11 +97,13 @@ public static class FrameLoop
             }
         }
         if (accumulator < 0) accumulator = 0;
+        physicsStepTicks += Stopwatch.GetTimestamp() - started;
     }
 
     internal static void Reset()
     {
         accumulator = 0;
+        physicsStepTicks = 0;
         StepsLastFrame = 0;
         inputStages.Clear();
         stepListeners.Clear();

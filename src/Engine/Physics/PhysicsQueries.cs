@@ -249,10 +249,23 @@ internal sealed class PhysicsQueries
     }
 
     /// <summary>Distance from a point to a shape's surface (0 inside a solid shape), and the nearest surface point.</summary>
+    /// <remarks>
+    /// Circles and edges (a course's ground is chains of edges) are measured directly; other shapes
+    /// go through Aether's general distance routine.
+    /// </remarks>
     private float Gap(Fixture fixture, int childIndex, Vector2 point, out Vector2 surface)
     {
-        var collider = (Collider2D)fixture.Tag;
         fixture.Body.GetTransform(out AetherTransform bodyTransform);
+        switch (fixture.Shape)
+        {
+            case CircleShape circle:
+                return RoundGap(AetherTransform.Multiply(circle.Position, ref bodyTransform).ToNumerics(), circle.Radius, point, out surface);
+            case EdgeShape edge:
+                return SegmentGap(edge.Vertex1, edge.Vertex2, ref bodyTransform, point, out surface);
+            case ChainShape chain:
+                return SegmentGap(chain.Vertices[childIndex], chain.Vertices[childIndex + 1], ref bodyTransform, point, out surface);
+        }
+        var collider = (Collider2D)fixture.Tag;
         var input = new DistanceInput
         {
             ProxyA = pointProxy,
@@ -269,11 +282,28 @@ internal sealed class PhysicsQueries
             surface = core;
             return output.Distance;
         }
-        // Round shapes (circles, rounded boxes) reach past their core by their radius.
+        return RoundGap(core, skin, point, out surface);
+    }
+
+    /// <summary>Round shapes (circles, rounded boxes) reach past their core point by their radius.</summary>
+    private static float RoundGap(Vector2 core, float radius, Vector2 point, out Vector2 surface)
+    {
         var towards = point - core;
         float length = towards.Length();
-        surface = length > 1e-6f ? core + towards * (skin / length) : core;
-        return MathF.Max(0f, output.Distance - skin);
+        surface = length > 1e-6f ? core + towards * (radius / length) : core;
+        return MathF.Max(0f, length - radius);
+    }
+
+    // An edge's skin is Aether's polygon skin, not shape, so the gap is to the bare segment.
+    private static float SegmentGap(AetherVector2 localA, AetherVector2 localB, ref AetherTransform bodyTransform, Vector2 point, out Vector2 surface)
+    {
+        var a = AetherTransform.Multiply(localA, ref bodyTransform).ToNumerics();
+        var b = AetherTransform.Multiply(localB, ref bodyTransform).ToNumerics();
+        var along = b - a;
+        float lengthSquared = along.LengthSquared();
+        float t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(point - a, along) / lengthSquared, 0f, 1f) : 0f;
+        surface = a + along * t;
+        return Vector2.Distance(point, surface);
     }
 
     /// <summary>The part of a shape's radius that is shape: all of a circle's, a rounded box's edge, not the polygon skin.</summary>
