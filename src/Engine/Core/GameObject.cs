@@ -45,6 +45,7 @@ public sealed class GameObject
     internal bool KeepAcrossLoads { get; set; }
 
     public IReadOnlyList<Component> Components => components;
+    private HookMask? hooks;
 
     public void SetActive(bool active)
     {
@@ -64,11 +65,29 @@ public sealed class GameObject
         if (component.GameObject is not null) throw new InvalidOperationException("A component belongs to one object only.");
         component.Attach(this);
         components.Add(component);
+        hooks = null;
         Runtime.ComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        hooks = null;
+    }
+
+    /// <summary>Every hook and handler any of this object's components has (destroyed ones included until removed).</summary>
+    internal HookMask Hooks
+    {
+        get
+        {
+            if (hooks is { } known) return known;
+            var all = HookMask.None;
+            for (int i = 0; i < components.Count; i++) all |= components[i].Hooks;
+            hooks = all;
+            return all;
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -21,6 +21,10 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    // The inverse is made on demand and kept until the pose changes: bodies under a still parent
+    // are written back through it every physics step.
+    private Matrix4x4 worldToLocal;
+    private bool inverseDirty = true;
     private List<ITransformListener>? listeners;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
@@ -92,8 +96,13 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse);
-        return Vector3.Transform(world, inverse);
+        EnsureWorld();
+        if (inverseDirty)
+        {
+            Matrix4x4.Invert(localToWorld, out worldToLocal);
+            inverseDirty = false;
+        }
+        return Vector3.Transform(world, worldToLocal);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -194,6 +203,7 @@ public sealed class Transform
     private void Invalidate(Transform origin, bool notifySelf)
     {
         worldDirty = true;
+        inverseDirty = true;
         Version++;
         if (listeners is not null && (notifySelf || this != origin))
             for (int i = 0; i < listeners.Count; i++) listeners[i].OnWorldPoseChanged(origin);

@@ -178,13 +178,7 @@ internal sealed class ContactTracker
         return bodyObject is not null && bodyObject != collider.GameObject && HasHandler(bodyObject, phase, trigger);
     }
 
-    private static bool HasHandler(GameObject gameObject, Phase phase, bool trigger)
-    {
-        var components = gameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (Handles(components[i], phase, trigger)) return true;
-        return false;
-    }
+    private static bool HasHandler(GameObject gameObject, Phase phase, bool trigger) => (gameObject.Hooks & HandlerOf(phase, trigger)) != 0;
 
     private static bool Handles(Component component, Phase phase, bool trigger) => (component.Hooks & HandlerOf(phase, trigger)) != 0;
 

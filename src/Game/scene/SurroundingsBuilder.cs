@@ -13,7 +13,8 @@ namespace Bobblenog;
 /// </summary>
 public static class SurroundingsBuilder
 {
-    public const float BackWallHeight = 80f;
+    // Tall enough for any rival within the wall's reach on the steepest course; it follows the head up and down.
+    public const float BackWallHeight = 30f;
     public const float RecorderStep = 1f;
 
     /// <summary>Tiles recycle once they are this far behind the head: well out of view.</summary>
