@@ -22,7 +22,21 @@ public sealed class GameObject
     public string Name { get; set; }
     public Transform Transform { get; }
     public Scene Scene { get; }
-    public int Layer { get; set; }
+    private int layer;
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            LayerChanges++;
+        }
+    }
+
+    /// <summary>Counts layer changes on any object, so systems that filter by layer re-read only after one.</summary>
+    internal static int LayerChanges { get; private set; }
     public string? Tag { get; set; }
 
     public string LayerName

@@ -73,7 +73,7 @@ public static class Physics2D
     /// already touches is tried first, which makes the common case of a body resting on the ground cheap.
     /// </summary>
     public static bool CircleCastHitsAny(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask = AllLayers, Rigidbody2D? body = null) =>
-        Queries.CircleCastHitsAny(origin, radius, direction, distance, layerMask, body?.AetherBody);
+        Queries.CircleCastHitsAny(origin, radius, direction, distance, layerMask, body);
 
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers) =>
         Queries.OverlapCircle(point, radius, layerMask);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
@@ -92,13 +93,16 @@ internal sealed class PhysicsQueries
     }
 
     /// <summary>
-    /// Whether the cast hits anything at all. The shapes <paramref name="touching"/> is in contact with
-    /// are tried first: a body resting on what it looks for answers without searching the world.
+    /// Whether the cast hits anything at all. For a cast made on behalf of <paramref name="body"/>, the
+    /// shape that answered its last cast is tried first, then the shapes it is in contact with: a body
+    /// resting on what it looks for answers without searching the world.
     /// </summary>
-    public bool CircleCastHitsAny(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask, Body? touching)
+    public bool CircleCastHitsAny(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask, Rigidbody2D? body)
     {
         if (!TryNormalize(direction, ref distance, out var unit)) return false;
         mask = layerMask;
+        if (body is not null && TryCastHint(body, origin, unit, radius, distance)) return true;
+        var touching = body?.AetherBody;
         for (var edge = touching?.ContactList; edge is not null; edge = edge.Next)
         {
             var contact = edge.Contact;
@@ -106,12 +110,32 @@ internal sealed class PhysicsQueries
             bool otherIsA = contact.FixtureA.Body != touching;
             var fixture = otherIsA ? contact.FixtureA : contact.FixtureB;
             int child = otherIsA ? contact.ChildIndexA : contact.ChildIndexB;
-            if (Accepts(fixture) && Advance(fixture, child, origin, unit, radius, distance, out _, out _, out _)) return true;
+            if (CastHits(body, fixture, child, origin, unit, radius, distance)) return true;
         }
         Collect(origin, origin + unit * distance, radius);
         for (int i = 0; i < candidates.Count; i++)
-            if (Advance(candidates[i].Fixture, candidates[i].ChildIndex, origin, unit, radius, distance, out _, out _, out _)) return true;
+            if (CastHits(body, candidates[i].Fixture, candidates[i].ChildIndex, origin, unit, radius, distance)) return true;
         return false;
+    }
+
+    private bool TryCastHint(Rigidbody2D body, Vector2 origin, Vector2 unit, float radius, float distance)
+    {
+        if (body.CastHint is not { } fixture) return false;
+        // Aether clears the body of a fixture it removes (its collider was disabled or rebuilt since).
+        if (fixture.Body is { Enabled: true } && CastHits(body, fixture, body.CastHintChild, origin, unit, radius, distance)) return true;
+        body.CastHint = null;
+        return false;
+    }
+
+    private bool CastHits(Rigidbody2D? body, Fixture fixture, int child, Vector2 origin, Vector2 unit, float radius, float distance)
+    {
+        if (!Accepts(fixture) || !Advance(fixture, child, origin, unit, radius, distance, out _, out _, out _)) return false;
+        if (body is not null)
+        {
+            body.CastHint = fixture;
+            body.CastHintChild = child;
+        }
+        return true;
     }
 
     public Collider2D? OverlapCircle(Vector2 centre, float radius, int layerMask)
@@ -176,8 +200,9 @@ internal sealed class PhysicsQueries
         return true;
     }
 
+    // Every fixture in the world is made by a collider and tagged with it.
     private bool Accepts(Fixture fixture) =>
-        fixture.Tag is Collider2D collider
+        Unsafe.As<Collider2D>(fixture.Tag) is { } collider
         && (mask & (1 << collider.GameObject.Layer)) != 0
         && (!collider.IsTrigger || Physics2D.QueriesHitTriggers);
 

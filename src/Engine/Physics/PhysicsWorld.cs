@@ -62,6 +62,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     private long libraryStepTicks;
     private Body? lastPlacedBody;
+    private int layerChangesSeen = -1;
 
     /// <summary>
     /// A body was placed by hand. Its shapes are already where they belong for queries; the pairs
@@ -120,9 +121,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         setIndex(item, -1);
     }
 
-    // Objects may change layer at any time without telling anyone; comparing an int per collider is cheap.
+    // Objects may change layer at any time; after any change, each collider compares its object's layer with its filter.
     private void RefreshChangedLayers()
     {
+        if (layerChangesSeen == GameObject.LayerChanges) return;
+        layerChangesSeen = GameObject.LayerChanges;
         for (int i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];

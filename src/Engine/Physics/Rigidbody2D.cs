@@ -35,6 +35,10 @@ public sealed class Rigidbody2D : Component, ITransformListener
     }
 
     internal Body AetherBody => body;
+
+    /// <summary>The shape (and child) that answered this body's last hit-any cast, tried first next time.</summary>
+    internal Fixture? CastHint { get; set; }
+    internal int CastHintChild { get; set; }
     internal int WorldIndex { get; set; } = -1;
 
     public BodyType BodyType

@@ -102,6 +102,22 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void TheShapeThatAnsweredLastTimeIsNotTrustedOnceItIsGone()
+    {
+        var floor = Box("floor", 0, -0.5f, 20, 1);
+        floor.GameObject.Layer = Ground;
+        var ball = Ball("ball", 0, 0.5f);
+        scene.Host.RunFrames(3);
+        Assert.True(Physics2D.CircleCastHitsAny(ball.Position, 0.5f, -Vector2.UnitY, 0.15f, 1 << Ground, ball));
+
+        floor.GameObject.SetActive(false);
+        Assert.False(Physics2D.CircleCastHitsAny(ball.Position, 0.5f, -Vector2.UnitY, 0.15f, 1 << Ground, ball));
+        floor.GameObject.SetActive(true);
+        floor.GameObject.Layer = Glass;
+        Assert.False(Physics2D.CircleCastHitsAny(ball.Position, 0.5f, -Vector2.UnitY, 0.15f, 1 << Ground, ball));
+    }
+
+    [Fact]
     public void OverlapCircleMeasuresExactDistanceAndHonoursTheMask()
     {
         var circle = Ball("circle", 0, 0, radius: 1f);
