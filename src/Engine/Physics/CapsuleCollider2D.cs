@@ -59,8 +59,25 @@ public sealed class CapsuleCollider2D : Collider2D
         var far = (CircleShape)fixtures[1].Shape;
         far.Radius = radius;
         far.Position = EndCentre(frame, -halfSpan);
-        ((PolygonShape)fixtures[2].Shape).Vertices = Box(frame, radius, halfSpan);
+        MoveCorners((PolygonShape)fixtures[2].Shape, Box(frame, radius, halfSpan));
         return true;
+    }
+
+    // Aether's vertex setter copies, re-wraps and allocates; a box keeps its four corners, so they and
+    // their edge normals are rewritten where they are, and the mass data recomputed from them.
+    private static void MoveCorners(PolygonShape box, Vertices corners)
+    {
+        var vertices = box.Vertices;
+        var normals = box.Normals;
+        for (int i = 0; i < corners.Count; i++) vertices[i] = corners[i];
+        for (int i = 0; i < corners.Count; i++)
+        {
+            var edge = corners[(i + 1) % corners.Count] - corners[i];
+            var normal = new nkast.Aether.Physics2D.Common.Vector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
+        box.Density = box.Density;
     }
 
     private bool TryMeasure(in ShapeFrame frame, out float radius, out float halfSpan)

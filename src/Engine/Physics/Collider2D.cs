@@ -141,9 +141,11 @@ public abstract class Collider2D : Component, ITransformListener
         builtAngle = angle;
         builtScale = scale;
         Array.Clear(proxies);
-        // Re-placing the body where it is refreshes its shapes' broad-phase boxes, so new overlaps are found this step.
+        // Re-placing the body where it is refreshes its shapes' broad-phase boxes for queries made before
+        // the next step; the body's centre and inertia follow the new shapes as after a rebuild.
         var bodyPosition = target.Position;
         target.SetTransformIgnoreContacts(ref bodyPosition, target.Rotation);
+        target.ResetMassData();
         return true;
     }
 

@@ -41,11 +41,11 @@ public class CharacterJumpDirectionArrow : Base
     protected override void FixedUpdate()
     {
         var body = character.rollBody;
-        SetPosition(new Vector3(body.Position, 0f));
         bool down = character.IsLookingDown();
         headDownArrow.SetActive(down);
         headUpArrow.SetActive(!down);
-        SetRotation(new Vector3(0f, 0f, body.Rotation + (down ? 180f : 0f)));
+        // One write for both, so the arrow and its models are marked moved once a step.
+        Transform.SetPositionAndRotation(new Vector3(body.Position, 0f), EulerAngles.ToQuaternion(new Vector3(0f, 0f, body.Rotation + (down ? 180f : 0f))));
     }
 
     public void TryShow()

@@ -62,6 +62,8 @@ public sealed class ShapeTests : IDisposable
         float top = body.Position.Y + 2f;
         Assert.NotNull(Physics2D.OverlapCircle(new Vector2(0, top - 0.05f), 0.01f));
         Assert.Null(Physics2D.OverlapCircle(new Vector2(0, top + 0.05f), 0.01f));
+        // Beside the upper end, where only the lengthened middle box reaches.
+        Assert.NotNull(Physics2D.OverlapCircle(new Vector2(0.48f, body.Position.Y + 1.3f), 0.001f));
         // Shrinking to a circle changes the number of shapes, which takes a full rebuild.
         capsule.Size = new Vector2(1, 1);
         Assert.Null(Physics2D.OverlapCircle(new Vector2(0, body.Position.Y + 0.6f), 0.01f));
