@@ -1,51 +1,60 @@
 using BenchmarkDotNet.Attributes;
 using Bobblenog;
+using Engine;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Storage;
-using AetherSettings = nkast.Aether.Physics2D.Settings;
 
 namespace Bench;
 
 /// <summary>
-/// A multiplayer race with every rival, autoplayed headless, one physics step per frame: the whole
-/// frame (game, rivals, markers, scenery, UI and the step) against Aether's bare <c>World.Step</c> of the
-/// same world with the same bodies. Simulated seconds per wall second is the step (0.02 s) over the
-/// frame's mean time. Sleep is off in both, as in the physics step benchmark: left alone, the bare
-/// world's bodies would fall asleep and cost nothing, which is no fair comparison with a race.
+/// A multiplayer race with every rival, autoplayed headless from the first level with a fixed seed,
+/// one physics step per frame, level after level. BenchmarkDotNet times the whole frame (game,
+/// rivals, markers, scenery, UI and the step), which gives simulated seconds per wall second.
 /// </summary>
+/// <remarks>
+/// The bare step is not benchmarked on its own: stepped apart from the race, the same world soon
+/// settles into resting contacts and costs a fraction of a racing step. Instead the engine times,
+/// inside these very frames, the physics steps with all their game hooks (the race step) and
+/// Aether's <c>World.Step</c> alone (the bare step of the same bodies at the same moments), and the
+/// ratio of the two is printed when the benchmark ends.
+/// </remarks>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class RaceBenchmark
 {
     private const float Step = 0.02f;
     private HeadlessHost host = null!;
-    private bool allowedSleep;
+    private TimeSpan raceAtStart;
+    private TimeSpan bareAtStart;
+    private int framesAtStart;
 
     [GlobalSetup]
     public void StartRace()
     {
-        allowedSleep = AetherSettings.AllowSleep;
-        AetherSettings.AllowSleep = false;
         EngineState.ResetAll();
         GameStatics.Reset();
+        GameRandom.Seed(3);
         Prefs.Store = new MemoryPreferenceStore();
         host = new HeadlessHost(Step);
         GameStartup.Start(autoplay: true);
         if (!host.RunUntil(GameManager.IsGameStarted, 30 * 50)) throw new InvalidOperationException("The autoplayed race never started.");
         host.RunFrames(2 * 50);
+        raceAtStart = FrameLoop.TimeInPhysicsSteps;
+        bareAtStart = PhysicsWorld.Instance.TimeInLibraryStep;
+        framesAtStart = host.FramesRun;
     }
 
     [GlobalCleanup]
-    public void CleanUp()
+    public void ReportAndCleanUp()
     {
+        double race = (FrameLoop.TimeInPhysicsSteps - raceAtStart).TotalSeconds;
+        double bare = (PhysicsWorld.Instance.TimeInLibraryStep - bareAtStart).TotalSeconds;
+        if (bare > 0)
+            Console.WriteLine($"Race step / bare step of the same bodies: {race / bare:F3} ({race:F3} s against {bare:F3} s over {host.FramesRun - framesAtStart} steps)");
         EngineState.ResetAll();
         GameStatics.Reset();
-        AetherSettings.AllowSleep = allowedSleep;
     }
-
-    [Benchmark(Baseline = true)]
-    public void BareWorldStep() => PhysicsWorld.Instance.World.Step(Step);
 
     [Benchmark]
     public void RaceFrame() => host.RunFrame();
