@@ -45,7 +45,7 @@ public class CharacterJumpDirectionArrow : Base
         headDownArrow.SetActive(down);
         headUpArrow.SetActive(!down);
         // One write for both, so the arrow and its models are marked moved once a step.
-        Transform.SetPositionAndRotation(new Vector3(body.Position, 0f), EulerAngles.ToQuaternion(new Vector3(0f, 0f, body.Rotation + (down ? 180f : 0f))));
+        Transform.SetPositionAndRotation(new Vector3(body.Position, 0f), EulerAngles.AroundZ(body.Rotation + (down ? 180f : 0f)));
     }
 
     public void TryShow()
