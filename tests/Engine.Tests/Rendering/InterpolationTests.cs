@@ -78,4 +78,24 @@ public class InterpolationTests
         FrameLoop.RunFrame(0.03f);
         Assert.Equal(renderer.Transform.LocalToWorldMatrix, renderer.DrawMatrix(FrameLoop.PhysicsInterpolation));
     }
+
+    [Fact]
+    public void ASpinningRendererTurnsAsDrawnWhileItsTransformStaysPut()
+    {
+        var renderer = new GameObject("coin").AddComponent<MeshRenderer>();
+        renderer.Transform.Position = new Vector3(3, 1, 0);
+        renderer.SpinSpeed = 90f;
+        FrameLoop.RunFrame(0.5f);
+        FrameLoop.RunFrame(0.5f);
+
+        Assert.Equal(90f, renderer.SpinAngle, 3);
+        var drawn = renderer.DrawMatrix(0f);
+        // A quarter turn about Y takes the local X axis onto -Z; the position is untouched.
+        Assert.Equal(-1f, Vector3.TransformNormal(Vector3.UnitX, drawn).Z, 4);
+        Assert.Equal(new Vector3(3, 1, 0), drawn.Translation);
+        Assert.Equal(Quaternion.Identity, renderer.Transform.Rotation);
+
+        renderer.SpinSpeed = 0f;
+        Assert.Equal(renderer.Transform.LocalToWorldMatrix, renderer.DrawMatrix(0f));
+    }
 }
