@@ -17,7 +17,7 @@ namespace Bench;
 /// settles into resting contacts and costs a fraction of a racing step. Instead the engine times,
 /// inside these very frames, the physics steps with all their game hooks (the race step) and
 /// Aether's <c>World.Step</c> alone (the bare step of the same bodies at the same moments), and the
-/// ratio of the two is printed when the benchmark ends.
+/// ratio of the two is printed when the benchmark ends (over every frame after a minute of warm-up).
 /// </remarks>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -39,7 +39,8 @@ public class RaceBenchmark
         host = new HeadlessHost(Step);
         GameStartup.Start(autoplay: true);
         if (!host.RunUntil(GameManager.IsGameStarted, 30 * 50)) throw new InvalidOperationException("The autoplayed race never started.");
-        host.RunFrames(2 * 50);
+        // A minute of racing first, so that what is timed runs compiled to its final tier.
+        host.RunFrames(60 * 50);
         raceAtStart = FrameLoop.TimeInPhysicsSteps;
         bareAtStart = PhysicsWorld.Instance.TimeInLibraryStep;
         framesAtStart = host.FramesRun;

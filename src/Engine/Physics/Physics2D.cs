@@ -65,6 +65,10 @@ public static class Physics2D
     public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = AllLayers) =>
         Queries.Raycast(start, end - start, Vector2.Distance(start, end), layerMask);
 
+    /// <summary>Whether anything lies on the segment; cheaper than <see cref="Linecast"/> when only that matters.</summary>
+    public static bool LinecastHitsAny(Vector2 start, Vector2 end, int layerMask = AllLayers) =>
+        Queries.RaycastHitsAny(start, end - start, Vector2.Distance(start, end), layerMask);
+
     public static RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask = AllLayers) =>
         Queries.CircleCast(origin, radius, direction, distance, layerMask);
 

@@ -28,6 +28,7 @@ internal sealed class PhysicsQueries
     private readonly IBroadPhase broadPhase;
     private readonly BroadPhaseQueryCallback collectCandidate;
     private readonly RayCastReportFixtureDelegate reportRayHit;
+    private readonly RayCastReportFixtureDelegate stopAtAnyHit;
     private readonly List<FixtureProxy> candidates = new(64);
     private readonly List<RaycastHit2D> hits = new(64);
     private readonly DistanceProxy pointProxy = new(new CircleShape(1f, 0f), 0);
@@ -36,6 +37,7 @@ internal sealed class PhysicsQueries
     private bool collectAll;
     private float rayLength;
     private RaycastHit2D closest;
+    private bool hitAny;
 
     public PhysicsQueries(World world)
     {
@@ -43,6 +45,7 @@ internal sealed class PhysicsQueries
         broadPhase = world.ContactManager.BroadPhase;
         collectCandidate = CollectCandidate;
         reportRayHit = ReportRayHit;
+        stopAtAnyHit = StopAtAnyHit;
     }
 
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
@@ -55,6 +58,16 @@ internal sealed class PhysicsQueries
         rayLength = distance;
         world.RayCast(reportRayHit, origin.ToAether(), (origin + unit * distance).ToAether());
         return closest;
+    }
+
+    /// <summary>Whether the ray meets anything: the cast stops at the first shape it finds, in no particular order.</summary>
+    public bool RaycastHitsAny(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        if (!TryNormalize(direction, ref distance, out var unit)) return false;
+        mask = layerMask;
+        hitAny = false;
+        world.RayCast(stopAtAnyHit, origin.ToAether(), (origin + unit * distance).ToAether());
+        return hitAny || FirstContaining(origin, unit, out _);
     }
 
     /// <summary>Every collider on the ray, nearest first (those containing the start at fraction 0), up to the array's length.</summary>
@@ -217,6 +230,13 @@ internal sealed class PhysicsQueries
         }
         closest = hit;
         return fraction;
+    }
+
+    private float StopAtAnyHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    {
+        if (!Accepts(fixture)) return -1f;
+        hitAny = true;
+        return 0f;
     }
 
     /// <summary>Keeps one hit per collider, the nearest.</summary>

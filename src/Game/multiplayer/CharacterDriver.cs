@@ -104,7 +104,7 @@ public abstract class CharacterDriver : Base
     {
         var start = character.GetAveragePosition2D() + settings.obstacleCheckOffset;
         var end = start + new Vector2(settings.obstacleCheckDistance, 0f);
-        return Physics2D.Linecast(start, end, settings.obstacleCheckLayers).Collider is not null;
+        return Physics2D.LinecastHitsAny(start, end, settings.obstacleCheckLayers);
     }
 
     public bool IsHeadInAngle(float angle, bool doubleCheck) =>

@@ -45,6 +45,26 @@ public sealed class QueryTests : IDisposable
         Assert.True(Physics2D.Linecast(Vector2.Zero, new Vector2(2.6f, 0)));
     }
 
+    public static TheoryData<string, Vector2, Vector2, int, bool> Segments => new()
+    {
+        { "through both boxes", new Vector2(-5, 0), new Vector2(5, 0), Physics2D.AllLayers, true },
+        { "starting inside one", new Vector2(0.2f, 0), new Vector2(0.4f, 0), Physics2D.AllLayers, true },
+        { "short of them", new Vector2(-5, 0), new Vector2(-2, 0), Physics2D.AllLayers, false },
+        { "through a masked-out box only", new Vector2(3, -5), new Vector2(3, 5), 1 << Ground, false },
+        { "through the wanted one", new Vector2(3, -5), new Vector2(3, 5), 1 << Glass, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Segments))]
+    public void HitAnyLinecastAgreesWithTheNearestHitLinecast(string what, Vector2 start, Vector2 end, int mask, bool expected)
+    {
+        Box("ground box", 0, 0, 1, 1).GameObject.Layer = Ground;
+        Box("glass box", 3, 0, 1, 1).GameObject.Layer = Glass;
+
+        Assert.Equal(expected, Physics2D.Linecast(start, end, mask).Collider is not null);
+        Assert.True(expected == Physics2D.LinecastHitsAny(start, end, mask), what);
+    }
+
     [Fact]
     public void CircleCastStopsWhereTheCircleTouchesAndHonoursTheMask()
     {
