@@ -39,8 +39,8 @@ public class Character : Base
     public Action? onHitFinishTrigger;
     public Action? onBelowLevel;
 
-    private readonly Dictionary<Rigidbody2D, float> groundCheckRadii = new();
-    private readonly Dictionary<Rigidbody2D, (int frame, bool grounded)> groundedThisFrame = new();
+    // A character has two or three bodies: a short list searched by reference beats hashing.
+    private readonly List<GroundProbe> groundProbes = new(4);
 
     protected override void Awake()
     {
@@ -203,19 +203,34 @@ public class Character : Base
     /// </summary>
     public bool IsBodyGrounded(Rigidbody2D body)
     {
-        if (groundedThisFrame.TryGetValue(body, out var cached) && cached.frame == Time.FrameCount) return cached.grounded;
-        bool grounded = Physics2D.CircleCastHitsAny(body.Position, GetGroundCheckRadius(body), -Vector2.UnitY, settings.groundCheckDistance, settings.groundDetectionLayerMask, body);
-        groundedThisFrame[body] = (Time.FrameCount, grounded);
-        return grounded;
+        int index = ProbeOf(body);
+        var probe = groundProbes[index];
+        if (probe.frame == Time.FrameCount) return probe.grounded;
+        probe.grounded = Physics2D.CircleCastHitsAny(body.Position, probe.radius, -Vector2.UnitY, settings.groundCheckDistance, settings.groundDetectionLayerMask, body);
+        probe.frame = Time.FrameCount;
+        groundProbes[index] = probe;
+        return probe.grounded;
     }
 
     /// <summary>The radius of the body's first circle collider, on it or below it.</summary>
-    public float GetGroundCheckRadius(Rigidbody2D body)
+    public float GetGroundCheckRadius(Rigidbody2D body) => groundProbes[ProbeOf(body)].radius;
+
+    private int ProbeOf(Rigidbody2D body)
     {
-        if (groundCheckRadii.TryGetValue(body, out float radius)) return radius;
-        radius = body.GetComponentInChildren<CircleCollider2D>(includeInactive: true)?.Radius ?? 0.1f;
-        groundCheckRadii[body] = radius;
-        return radius;
+        for (int i = 0; i < groundProbes.Count; i++)
+            if (groundProbes[i].body == body) return i;
+        float radius = body.GetComponentInChildren<CircleCollider2D>(includeInactive: true)?.Radius ?? 0.1f;
+        groundProbes.Add(new GroundProbe { body = body, radius = radius, frame = int.MinValue });
+        return groundProbes.Count - 1;
+    }
+
+    /// <summary>A body's ground-check radius and its answer for one drawn frame.</summary>
+    private struct GroundProbe
+    {
+        public Rigidbody2D body;
+        public float radius;
+        public int frame;
+        public bool grounded;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
