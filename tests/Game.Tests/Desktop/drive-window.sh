@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Plays the game in a real window with real input: starts it, finds its window, presses Space to
-# start the race, then clicks the mouse now and then to hop, until the program ends by itself.
+# Plays the game in a real window with real input: starts it, finds its window, then now and then
+# presses Space (which starts the race once the splash has gone, and hops after that) and clicks
+# the mouse to hop, until the program ends by itself. Space is pressed again and again because a
+# loaded machine may still be showing the splash when the first press comes.
 # Usage (inside a virtual screen): drive-window.sh PROGRAM.dll DATA_DIR FRAMES SCREENSHOT
 set -u
 program=$1 data=$2 frames=$3 shot=$4
@@ -15,9 +17,9 @@ done
 if [ -z "$window" ]; then echo "the game window did not appear" >&2; kill "$game"; exit 1; fi
 xdotool windowactivate --sync "$window" >/dev/null 2>&1 || true
 xdotool mousemove --window "$window" 270 600
-sleep 1.5
-xdotool keydown space; sleep 0.1; xdotool keyup space
 while kill -0 "$game" 2>/dev/null; do
+  sleep 1.1
+  xdotool keydown space 2>/dev/null; sleep 0.1; xdotool keyup space 2>/dev/null
   sleep 1.1
   xdotool mousedown 1 2>/dev/null; sleep 0.12; xdotool mouseup 1 2>/dev/null
 done
