@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private PhysicsWorld()
     {
         World = new World(Physics2D.Gravity.ToAether());
+        pairSearch = new Body { BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Static };
+        World.Add(pairSearch);
         Contacts = new ContactTracker(World.ContactManager);
         Queries = new PhysicsQueries(World);
     }
@@ -61,14 +63,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public TimeSpan TimeInLibraryStep => Stopwatch.GetElapsedTime(0, libraryStepTicks);
 
     private long libraryStepTicks;
-    private Body? lastPlacedBody;
+    // A shapeless body of the world's own: placing it runs Aether's pair search, whoever moved.
+    private readonly Body pairSearch;
+    private bool bodiesPlacedByHand;
     private int layerChangesSeen = -1;
 
     /// <summary>
     /// A body was placed by hand. Its shapes are already where they belong for queries; the pairs
     /// they may now form are looked for once, just before the next step, however many bodies moved.
     /// </summary>
-    internal void PlacedByHand(Body body) => lastPlacedBody = body;
+    internal void PlacedByHand() => bodiesPlacedByHand = true;
 
     public void Simulate(float step)
     {
@@ -133,15 +137,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    // Aether looks for new pairs only in the step's own pass and in SetTransform; placing the last
-    // body where it already is makes that one search cover every body placed since the last step.
+    // Aether looks for new pairs only in the step's own pass and in SetTransform; one SetTransform of
+    // the shapeless body covers every body placed since the last step, even those gone since.
     private void FindContactsOfMovedBodies()
     {
-        if (lastPlacedBody is not { } body) return;
-        lastPlacedBody = null;
-        if (body.World != World) return;
-        var position = body.Position;
-        body.SetTransform(ref position, body.Rotation);
+        if (!bodiesPlacedByHand) return;
+        bodiesPlacedByHand = false;
+        var origin = nkast.Aether.Physics2D.Common.Vector2.Zero;
+        pairSearch.SetTransform(ref origin, 0f);
     }
 
     private void ApplyGravityScales()

@@ -283,7 +283,7 @@ public sealed class Rigidbody2D : Component, ITransformListener
         PlanarMath.PoseOf(Transform, out var position, out float angle);
         var p = position.ToAether();
         body.SetTransformIgnoreContacts(ref p, angle);
-        world.PlacedByHand(body);
+        world.PlacedByHand();
     }
 
     private void RefreshMembership()

@@ -28,7 +28,7 @@ internal sealed class StaticAnchor
         if (frame is not null) PlanarMath.PoseOf(frame, out position, out angle);
         var p = position.ToAether();
         Body.SetTransformIgnoreContacts(ref p, angle);
-        world.PlacedByHand(Body);
+        world.PlacedByHand();
     }
 
     public void Remove()

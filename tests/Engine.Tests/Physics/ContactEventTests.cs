@@ -39,6 +39,22 @@ public sealed class ContactEventTests : IDisposable
     }
 
     [Fact]
+    public void ABodyPlacedByHandMeetsWhatIsThereAtTheNextStep()
+    {
+        var ball = Ball("ball", -6, 0);
+        var passerBy = Box("passer-by", 6, 0, 1, 1);
+        scene.Host.RunFrame();
+
+        ball.Position = Vector2.Zero;
+        // Something else placed by hand after it, and gone before the step.
+        passerBy.Transform.Position = new Vector3(8, 0, 0);
+        passerBy.GameObject.SetActive(false);
+        scene.Host.RunFrame();
+
+        Assert.Equal(new[] { "TriggerEnter:ball" }, zoneEvents.Events);
+    }
+
+    [Fact]
     public void StayKeepsComingForASleepingBody()
     {
         var ball = Ball("ball", 0, 0);
