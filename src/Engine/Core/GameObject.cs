@@ -8,6 +8,8 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private int layer;
+    private HookMask? hooks;
 
     /// <summary>Creates an object in the current scene (as a root), active.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -22,7 +24,6 @@ public sealed class GameObject
     public string Name { get; set; }
     public Transform Transform { get; }
     public Scene Scene { get; }
-    private int layer;
 
     public int Layer
     {
@@ -59,7 +60,6 @@ public sealed class GameObject
     internal bool KeepAcrossLoads { get; set; }
 
     public IReadOnlyList<Component> Components => components;
-    private HookMask? hooks;
 
     public void SetActive(bool active)
     {
