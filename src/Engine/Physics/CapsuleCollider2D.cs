@@ -39,7 +39,11 @@ public sealed class CapsuleCollider2D : Collider2D
 
     internal override void CreateShapes(in ShapeFrame frame, List<Shape> shapes)
     {
-        if (!TryMeasure(frame, out float radius, out float halfSpan)) return;
+        if (!Measure(frame, out float radius, out float halfSpan))
+        {
+            RejectShape($"size {size} is not positive.");
+            return;
+        }
         shapes.Add(new CircleShape(radius, 1f) { Position = EndCentre(frame, halfSpan) });
         if (halfSpan <= 0) return;
         shapes.Add(new CircleShape(radius, 1f) { Position = EndCentre(frame, -halfSpan) });
@@ -48,10 +52,7 @@ public sealed class CapsuleCollider2D : Collider2D
 
     internal override bool ReshapeInPlace(in ShapeFrame frame, IReadOnlyList<Fixture> fixtures)
     {
-        var scaled = size * frame.SizeScale;
-        if (!(scaled.X > 0 && scaled.Y > 0)) return false;
-        Measure(scaled, out float radius, out float halfSpan);
-        if (fixtures.Count != (halfSpan > 0 ? 3 : 1)) return false;
+        if (!Measure(frame, out float radius, out float halfSpan) || fixtures.Count != (halfSpan > 0 ? 3 : 1)) return false;
         var near = (CircleShape)fixtures[0].Shape;
         near.Radius = radius;
         near.Position = EndCentre(frame, halfSpan);
@@ -80,24 +81,14 @@ public sealed class CapsuleCollider2D : Collider2D
         box.Density = box.Density;
     }
 
-    private bool TryMeasure(in ShapeFrame frame, out float radius, out float halfSpan)
+    /// <summary>The end circles' radius and the half distance between their centres; false when the size is not positive.</summary>
+    private bool Measure(in ShapeFrame frame, out float radius, out float halfSpan)
     {
         var scaled = size * frame.SizeScale;
-        if (!(scaled.X > 0 && scaled.Y > 0))
-        {
-            RejectShape($"size {size} is not positive.");
-            radius = halfSpan = 0f;
-            return false;
-        }
-        Measure(scaled, out radius, out halfSpan);
-        return true;
-    }
-
-    private void Measure(Vector2 scaled, out float radius, out float halfSpan)
-    {
         bool vertical = direction == CapsuleDirection2D.Vertical;
         radius = (vertical ? scaled.X : scaled.Y) / 2;
         halfSpan = MathF.Max(0f, (vertical ? scaled.Y : scaled.X) / 2 - radius);
+        return scaled.X > 0 && scaled.Y > 0;
     }
 
     private Vector2 Axis => direction == CapsuleDirection2D.Vertical ? Vector2.UnitY : Vector2.UnitX;
