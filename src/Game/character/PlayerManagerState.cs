@@ -3,13 +3,7 @@ using Quillfen;
 namespace Bobblenog;
 
 /// <summary>A phase of the player's control.</summary>
-public abstract class PlayerManagerState : IState
+public abstract class PlayerManagerState : State<PlayerManager>
 {
-    protected readonly PlayerManager host;
-
-    protected PlayerManagerState(PlayerManager host) => this.host = host;
-
-    public virtual void OnEnter() { }
-    public virtual void OnExit() { }
-    public virtual void OnUpdate() { }
+    protected PlayerManagerState(PlayerManager host) : base(host) { }
 }

@@ -3,12 +3,7 @@ using Quillfen;
 namespace Bobblenog;
 
 /// <summary>A phase of the countdown manager.</summary>
-public abstract class CountdownManagerState : IState
+public abstract class CountdownManagerState : State<CountdownManager>
 {
-    protected readonly CountdownManager host;
-
-    protected CountdownManagerState(CountdownManager host) => this.host = host;
-
-    public virtual void OnEnter() { }
-    public virtual void OnExit() { }
+    protected CountdownManagerState(CountdownManager host) : base(host) { }
 }

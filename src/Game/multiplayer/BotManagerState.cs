@@ -3,14 +3,7 @@ using Quillfen;
 namespace Bobblenog;
 
 /// <summary>A phase of a rival's driver.</summary>
-public abstract class BotManagerState : IState
+public abstract class BotManagerState : State<BotManager>
 {
-    protected readonly BotManager host;
-
-    protected BotManagerState(BotManager host) => this.host = host;
-
-    public virtual void OnEnter() { }
-    public virtual void OnExit() { }
-    public virtual void OnUpdate() { }
-    public virtual void OnFixedUpdate() { }
+    protected BotManagerState(BotManager host) : base(host) { }
 }
