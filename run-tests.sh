@@ -18,4 +18,7 @@ if [ ${#needed[@]} -gt 0 ]; then
   fi
 fi
 
+# Formatting first: a slip in layout or import order fails the run before any test does. The
+# formatter ships with the SDK. The build itself runs the analyzers, with warnings as errors.
+dotnet format Bobblenog.slnx --verify-no-changes
 dotnet test Bobblenog.slnx -c Release "$@"

@@ -12,6 +12,8 @@ using BodyType = Engine.Physics.BodyType;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
+namespace Bench;
+
 /// <summary>
 /// One physics step of 1 and of 10 heads (three circle bodies, the outer two held to the middle one
 /// by motor joints) rolling in a long chain valley: through the engine's world (step, pose

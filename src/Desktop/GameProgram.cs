@@ -84,7 +84,7 @@ public static class GameProgram
     {
         using var host = new WindowHost("Bobblenog");
         var game = GameStartup.Start(options.Autoplay);
-        host.Draw = game.Draw;
+        host.Draw = GameSession.Draw;
         host.Run(options.Frames, options.Screenshot);
         Report(report, host.FramesRun, host.SimulatedSeconds, host.WallSeconds, game);
         host.Statistics.AddTo(report);

@@ -85,7 +85,7 @@ public abstract class Component
         return routine;
     }
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public static void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()
     {

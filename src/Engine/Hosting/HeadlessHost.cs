@@ -53,11 +53,13 @@ public sealed class HeadlessHost
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime));
 
+#pragma warning disable CA1822 // Input is pressed on the host a test drives, though the state it feeds is process-wide.
     public void PointerDown(Vector2 position) => InputState.SetPointer(position, true);
     public void PointerMove(Vector2 position) => InputState.SetPointer(position, InputState.PointerHeld);
     public void PointerUp() => InputState.SetPointer(InputState.PointerPosition, false);
     public void KeyDown(Key key) => InputState.SetKey(key, true);
     public void KeyUp(Key key) => InputState.SetKey(key, false);
+#pragma warning restore CA1822
 
     /// <summary>Presses, runs the given number of frames holding, then releases.</summary>
     public void Tap(Vector2 position, int heldFrames = 1)

@@ -36,7 +36,7 @@ public abstract class Joint2D : Component, ITransformListener
     /// <summary>Makes the Aether joint between this object's body and the other one (a body or the world anchor).</summary>
     private protected abstract Joint CreateJoint(Body own, Body other);
 
-    /// <summary>The transform that gives <paramref name="other"/> its frame: the connected body's object or the course.</summary>
+    /// <summary>The transform that gives the other end its frame: the connected body's object or the course.</summary>
     private protected Transform? OtherFrame => connectedBody is { IsDestroyed: false } ? connectedBody.Transform : Transform.Parent;
 
     /// <summary>A point given in a frame's local space, scaled as that frame is.</summary>

@@ -2,9 +2,9 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Raylib_cs;
-using RaylibColor = Raylib_cs.Color;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Engine.Physics;
 

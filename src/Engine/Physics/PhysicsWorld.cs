@@ -74,13 +74,13 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// </summary>
     internal void PlacedByHand() => bodiesPlacedByHand = true;
 
-    public void Simulate(float step)
+    public void Simulate(float stepSeconds)
     {
         RefreshChangedLayers();
         ApplyGravityScales();
         FindContactsOfMovedBodies();
         long started = Stopwatch.GetTimestamp();
-        World.Step(step);
+        World.Step(stepSeconds);
         libraryStepTicks += Stopwatch.GetTimestamp() - started;
         WriteBackPoses();
         Contacts.Deliver();

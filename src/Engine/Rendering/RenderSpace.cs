@@ -1,5 +1,5 @@
-using Engine.Hosting;
 using System.Numerics;
+using Engine.Hosting;
 
 namespace Engine.Rendering;
 

@@ -7,6 +7,7 @@ namespace Bobblenog;
 /// The state of the current level attempt and the reset pipeline that rebuilds the level.
 /// Every system follows the events raised here, in this order.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The game's flow is driven through its manager, though the flags it keeps are class-level.")]
 public class GameManager : Component
 {
     public const string RequestLevelIncreaseKey = "lvl.incr";

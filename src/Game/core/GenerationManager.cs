@@ -66,7 +66,7 @@ public class GenerationManager : Base
 
     public void StopGenerateInfinityLevelStart() => StopAllRoutines();
 
-    private IEnumerator GenerateInfinityLevelStart()
+    private static IEnumerator GenerateInfinityLevelStart()
     {
         var player = PlayerManager.s_player;
         var first = PoolsManager.RetrieveElement<LevelStart>(block => block.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity));

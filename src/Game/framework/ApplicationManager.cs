@@ -1,5 +1,5 @@
-using Engine;
 using Bobblenog;
+using Engine;
 
 namespace Quillfen;
 

@@ -380,7 +380,7 @@ public abstract class Base : Component
     public Routine DelayAction(float delay, Action action, bool timeIndependent = true) =>
         StartRoutine(DelayRoutine(delay, action, timeIndependent));
 
-    public IEnumerator DelayRoutine(float delay, Action action, bool timeIndependent = true)
+    public static IEnumerator DelayRoutine(float delay, Action action, bool timeIndependent = true)
     {
         float remaining = delay;
         while (true)

@@ -6,6 +6,7 @@ namespace Quillfen;
 /// One registered component per concrete class, reachable from anywhere once its object exists.
 /// Nothing is created lazily and the registration outlives the component.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "Each concrete class reaches its own instance through the generic base.")]
 public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
 {
     protected static T? s_instance;

@@ -28,6 +28,7 @@ public class CoinsManager : BaseSingleton<CoinsManager>
         coinsMultiplierOnLevel = 1;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Asked of the coins manager like its other figures, though the balance lives in the store.")]
     public int GetCoinsCount() => Prefs.GetInt(CoinsCountKey, 0);
     public bool IsCoinsEnough(int count) => GetCoinsCount() >= count;
     public int GetCoinsCountOnLevel() => coinsCountOnLevel;

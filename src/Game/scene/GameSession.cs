@@ -21,7 +21,7 @@ public sealed class GameSession
             new GameObject("AutoplayPilot").AddComponent(new AutoplayPilot { character = player });
     }
 
-    public void Draw() => SceneRenderer.Draw();
+    public static void Draw() => SceneRenderer.Draw();
 
     public void AddToReport(IDictionary<string, object> report)
     {

@@ -63,8 +63,11 @@ public static class SurroundingsBuilder
         }
         strip.AddComponent(new ReusableMovingBackground2D
         {
-            objects = tiles, length = layer.tileLength, direction = ReusableMovingBackground2D.Direction.Left,
-            speed = layer.speed, isMoving = true,
+            objects = tiles,
+            length = layer.tileLength,
+            direction = ReusableMovingBackground2D.Direction.Left,
+            speed = layer.speed,
+            isMoving = true,
         });
         strip.AddComponent(new ReusableMovingBackground2DController { moveOnReset = true, moveOnGameStart = true, moveOnGameFinish = true });
     }

@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Engine.Tests.Storage;
 
 // Usage: PrefsWriter <preferences file>
 // Repeats WriteSequence.Step(i) for i = 0, 1, 2, ... and prints i after every committed step, so the parent

@@ -1,5 +1,7 @@
 using Engine.Storage;
 
+namespace Engine.Tests.Storage;
+
 /// <summary>
 /// The writes of the crash test, shared by the writer and the test that checks what survived:
 /// step i writes slot i mod SlotCount as an integer and then as a long text, overwriting the same keys over and over.

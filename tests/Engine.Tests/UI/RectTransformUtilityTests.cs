@@ -15,8 +15,11 @@ public class RectTransformUtilityTests
         var node = new GameObject("box", canvas.Transform);
         return node.AddComponent(new RectTransform
         {
-            anchorMin = Vector2.One, anchorMax = Vector2.One, pivot = Vector2.One,
-            anchoredPosition = new(-100, -50), sizeDelta = new(200, 100),
+            anchorMin = Vector2.One,
+            anchorMax = Vector2.One,
+            pivot = Vector2.One,
+            anchoredPosition = new(-100, -50),
+            sizeDelta = new(200, 100),
         });
     }
 
@@ -26,7 +29,7 @@ public class RectTransformUtilityTests
     [InlineData(1920, 1080)] // landscape: width and height scales blend
     public void ScreenPointsMapToCanvasUnitsFromThePivot(int width, int height)
     {
-        new HeadlessHost(width: width, height: height);
+        _ = new HeadlessHost(width: width, height: height);
         var box = TopRightBox();
         float scale = box.Canvas!.ScaleFactor;
         var canvasSize = new Vector2(width, height) / scale;
@@ -45,7 +48,7 @@ public class RectTransformUtilityTests
     [Fact]
     public void LocalPointsUndoTheScaleAndTurnOfTheElementAndItsParents()
     {
-        new HeadlessHost(width: 1080, height: 1920);
+        _ = new HeadlessHost(width: 1080, height: 1920);
         var canvas = UiScene.Canvas();
         var parent = UiScene.Element("parent", canvas.Transform, new(500, 500), new(100, 100));
         parent.Transform.LocalScale = new Vector3(2, 2, 1);

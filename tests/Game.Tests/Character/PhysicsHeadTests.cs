@@ -7,7 +7,7 @@ namespace Game.Tests.Character;
 
 public class PhysicsHeadTests : CharacterFixture
 {
-    private PhysicsHead Head(Bobblenog.Character racer) => (PhysicsHead)racer.physicsHead;
+    private static PhysicsHead Head(Bobblenog.Character racer) => (PhysicsHead)racer.physicsHead;
 
     [Fact]
     public void TheJawMovesThroughItsStatesAndTheResetAlwaysEndsClosedWithInputOn()

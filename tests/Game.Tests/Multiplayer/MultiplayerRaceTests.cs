@@ -10,9 +10,9 @@ namespace Game.Tests.Multiplayer;
 /// <summary>The whole game with its rivals, a multiplayer race started with the race key.</summary>
 public class MultiplayerRaceTests : GameSessionFixture
 {
-    private MultiplayerManager Race => MultiplayerManager.GetInstance()!;
+    private static MultiplayerManager Race => MultiplayerManager.GetInstance()!;
 
-    private List<BotManager> Bots() =>
+    private static List<BotManager> Bots() =>
         SceneManager.ActiveScene.Roots.Select(r => r.GetComponent<BotManager>()).OfType<BotManager>().ToList();
 
     private void StartRace()

@@ -21,7 +21,7 @@ public class CanvasElementTests : GameTestBase
         public override void OnFinishHiding() => Hooks.Add("FinishHiding");
     }
 
-    private Screen BuildScreen(float showTime = 0f, float hideTime = 0f)
+    private static Screen BuildScreen(float showTime = 0f, float hideTime = 0f)
     {
         Screen screen = null!;
         SceneManager.LoadScene("ui", () =>
