@@ -35,6 +35,12 @@ public abstract class Tween
 
     private protected Tween() { }
 
+    /// <summary>
+    /// Told once the tween is killed, before its kill callback. It is for whoever keeps the tween in a registry:
+    /// callers set and replace the kill callback freely, so a registry's removal hooked there would be lost.
+    /// </summary>
+    public Action<Tween>? KillListener { get; set; }
+
     /// <summary>A free label, used to find tweens with <see cref="TweenEngine.Kill(string, bool)"/>.</summary>
     public string? Id { get; set; }
 
@@ -97,6 +103,7 @@ public abstract class Tween
         isActive = false;
         isPlaying = false;
         OnKilled();
+        KillListener?.Invoke(this);
         InvokeSafely(onKill);
     }
 

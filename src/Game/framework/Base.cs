@@ -21,6 +21,7 @@ public abstract class Base : Component
     public static readonly int QuillfenMainTexturePropertyID = Shader.PropertyToID("_MainTex");
 
     protected readonly List<Sequence> sequences = new();
+    private Action<Tween>? forgetSequence;
 
     // Component access
 
@@ -142,7 +143,8 @@ public abstract class Base : Component
         var sequence = Tweens.Sequence();
         if (GameObject.Layer == Layers.UI) sequence.SetIgnoreTimeScale(true);
         for (int i = 0; i < tweens.Count; i++) sequence.Append(tweens[i]);
-        sequence.OnKill(() => sequences.Remove(sequence));
+        // Apart from the kill callback, which callers set for themselves and which would replace this.
+        sequence.KillListener = forgetSequence ??= killed => sequences.Remove((Sequence)killed);
         sequences.Add(sequence);
         return sequence;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
+using Engine.Tweening;
 using Engine.UI;
 using Game.Tests.Support;
 using Quillfen;
@@ -68,6 +69,26 @@ public class BaseTests : GameTestBase
         Assert.True(anonymous.IsActive);
         Assert.False(probe.ContainsSequence("press"));
         Assert.True(probe.IsAnySequenceRunning());
+    }
+
+    [Fact]
+    public void ASequenceWithItsOwnKillCallbackStillLeavesTheRegistry()
+    {
+        var probe = NewProbe();
+        int finishedKills = 0;
+        var finished = probe.Sequence(probe.Delay(0.1f)).OnKill(() => finishedKills++);
+        finished.Id = "press";
+        host.RunSeconds(0.3f);
+        Assert.Equal(1, finishedKills);
+        Assert.False(probe.ContainsSequence("press"));
+        Assert.False(probe.IsAnySequenceRunning());
+
+        bool registeredWhenToldOfKill = true;
+        var killed = probe.Sequence(probe.Delay(5f));
+        killed.OnKill(() => registeredWhenToldOfKill = probe.IsAnySequenceRunning());
+        killed.Kill();
+        Assert.False(registeredWhenToldOfKill);
+        Assert.False(probe.IsAnySequenceRunning());
     }
 
     [Fact]
