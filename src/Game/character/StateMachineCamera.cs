@@ -32,9 +32,10 @@ public class StateMachineCamera : Base
     public virtual void ChangeState(StateMachineCameraState state, Action? onFinish)
     {
         KillSequences();
-        var sequence = Sequence(Delay(state.delay));
-        if (state.fov != 0 && s_camera is { } camera) sequence.Append(FieldOfView(camera, state.fov, state.duration).SetEase(state.ease));
-        sequence.Join(MoveLocal(state.localPosition, state.duration).SetEase(state.ease));
+        // The move is appended after the delay and the others join it, so the delay holds whether or not the
+        // field of view changes.
+        var sequence = Sequence(Delay(state.delay)).Append(MoveLocal(state.localPosition, state.duration).SetEase(state.ease));
+        if (state.fov != 0 && s_camera is { } camera) sequence.Join(FieldOfView(camera, state.fov, state.duration).SetEase(state.ease));
         var rotation = RotateLocal(state.localRotation, state.duration).SetEase(state.ease);
         if (onFinish is not null) rotation.OnComplete(onFinish);
         sequence.Join(rotation);
