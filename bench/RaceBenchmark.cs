@@ -33,7 +33,6 @@ public class RaceBenchmark
     public void StartRace()
     {
         EngineState.ResetAll();
-        GameStatics.Reset();
         GameRandom.Seed(3);
         Prefs.Store = new MemoryPreferenceStore();
         host = new HeadlessHost(Step);
@@ -54,7 +53,6 @@ public class RaceBenchmark
         if (bare > 0)
             Console.WriteLine($"Race step / bare step of the same bodies: {race / bare:F3} ({race:F3} s against {bare:F3} s over {host.FramesRun - framesAtStart} steps)");
         EngineState.ResetAll();
-        GameStatics.Reset();
     }
 
     [Benchmark]

@@ -20,7 +20,6 @@ public class ResetBenchmark
     public void SetUp()
     {
         EngineState.ResetAll();
-        GameStatics.Reset();
         Prefs.Store = new MemoryPreferenceStore();
         Prefs.SetInt(LevelsManager.LevelKey, LevelIndex);
         host = new HeadlessHost();
@@ -32,7 +31,6 @@ public class ResetBenchmark
     public void CleanUp()
     {
         EngineState.ResetAll();
-        GameStatics.Reset();
     }
 
     [Benchmark]

@@ -8,7 +8,11 @@ public static class EngineState
 {
     private static readonly List<Action> resetters = new();
 
-    /// <summary>Registers a subsystem's own reset (the physics world, pools of the platform).</summary>
+    /// <summary>
+    /// Registers a subsystem's own reset (the physics world, pools of the platform). Call it from the static
+    /// constructor of the class whose fields it resets: that runs before any of them is first touched,
+    /// so a class first used after the last reset is still reset by the next one.
+    /// </summary>
     public static void AddResetter(Action reset)
     {
         if (!resetters.Contains(reset)) resetters.Add(reset);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Quillfen;
 
 namespace Bobblenog;
@@ -11,6 +12,8 @@ namespace Bobblenog;
 public class PlayerManager : Component
 {
     public static Player? s_player;
+
+    static PlayerManager() => EngineState.AddResetter(static () => s_player = null);
 
     public Player player = null!;
     public Vector3 spawnPoint;

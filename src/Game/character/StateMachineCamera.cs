@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Tweening;
 
@@ -12,6 +13,8 @@ namespace Quillfen.Core;
 public class StateMachineCamera : Base
 {
     public static Camera? s_camera;
+
+    static StateMachineCamera() => EngineState.AddResetter(static () => s_camera = null);
 
     public TweenUpdateMode updateType = TweenUpdateMode.Late;
 

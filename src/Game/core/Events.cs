@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bobblenog;
+using Engine.Hosting;
 
 namespace Quillfen;
 
@@ -9,6 +10,9 @@ namespace Quillfen;
 /// </summary>
 public static class Events
 {
+    // The entries stay for the whole process; a reset drops their subscribers.
+    static Events() => EngineState.AddResetter(EventsCatalogue.ClearSubscribers);
+
     public static Event ApplicationPaused = new("ApplicationPaused");
     public static Event ApplicationResumed = new("ApplicationResumed");
     public static Event SceneLoaded = new("SceneLoaded");

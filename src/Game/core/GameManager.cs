@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 using Quillfen;
 
 namespace Bobblenog;
@@ -16,6 +17,14 @@ public class GameManager : Component
     public static bool isGameStarted;
     public static bool isGameSucceed;
     public static bool isGameLosed;
+
+    static GameManager() => EngineState.AddResetter(static () =>
+    {
+        isResetAvailable = false;
+        isGameStarted = false;
+        isGameSucceed = false;
+        isGameLosed = false;
+    });
 
     public static bool IsGameStarted() => isGameStarted;
     public static bool IsGameSucceed() => isGameSucceed;
@@ -130,14 +139,5 @@ public class GameManager : Component
         Events.AfterGenerationPreReset.Call();
         Events.AfterGenerationReset.Call();
         Events.AfterGenerationPostReset.Call();
-    }
-
-    /// <summary>Clears the class-level flags (a new run in the same process, such as a test).</summary>
-    public static void ResetStatics()
-    {
-        isResetAvailable = false;
-        isGameStarted = false;
-        isGameSucceed = false;
-        isGameLosed = false;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Content;
+using Engine.Hosting;
 using Quillfen;
 
 namespace Bobblenog;
@@ -20,6 +21,15 @@ public class GenerationManager : Base
     public static float levelLength;
     public static Level? spawnedLevel;
     public static GameSettings settings = null!;
+
+    static GenerationManager() => EngineState.AddResetter(static () =>
+    {
+        infinityGeneratedStartEndPositionX = 0f;
+        levelStartPosition = 0f;
+        levelLength = 0f;
+        spawnedLevel = null;
+        settings = null!;
+    });
 
     protected override void Awake()
     {

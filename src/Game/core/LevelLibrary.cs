@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Content;
+using Engine.Hosting;
 
 namespace Bobblenog;
 
@@ -10,6 +11,8 @@ namespace Bobblenog;
 public static class LevelLibrary
 {
     private static readonly Dictionary<string, LevelTemplate> templates = new(StringComparer.Ordinal);
+
+    static LevelLibrary() => EngineState.AddResetter(templates.Clear);
 
     public static IReadOnlyDictionary<string, LevelTemplate> Templates => templates;
 
@@ -43,6 +46,4 @@ public static class LevelLibrary
         templates.TryGetValue(name, out var template)
             ? template
             : throw new KeyNotFoundException($"No course named '{name}' is loaded (known: {string.Join(", ", templates.Keys)}).");
-
-    public static void Clear() => templates.Clear();
 }

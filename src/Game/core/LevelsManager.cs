@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 using Engine.Storage;
 using Quillfen;
 
@@ -14,6 +15,12 @@ public class LevelsManager : Component
 
     public static GameSettings settings = null!;
     public static int[] loopedLevelIndexes = Array.Empty<int>();
+
+    static LevelsManager() => EngineState.AddResetter(static () =>
+    {
+        settings = null!;
+        loopedLevelIndexes = Array.Empty<int>();
+    });
 
     protected override void Awake()
     {

@@ -23,6 +23,8 @@ public class AutoplayPilot : CharacterDriver
 
     public static AutoplayPilot? s_pilot;
 
+    static AutoplayPilot() => EngineState.AddResetter(static () => s_pilot = null);
+
     private readonly List<GameObject> resultButtons = new();
 
     /// <summary>
@@ -41,7 +43,6 @@ public class AutoplayPilot : CharacterDriver
         stateRace = new AutoplayStateRace(this);
         stateResult = new AutoplayStateResult(this);
         s_pilot = this;
-        SingletonRegistry.Track(static () => s_pilot = null);
         foreach (var root in SceneManager.ActiveScene.Roots) FindResultButtons(root.Transform, false);
         Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
         Events.GameStarted += OnGameStarted;

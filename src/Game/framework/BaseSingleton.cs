@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Hosting;
 
 namespace Quillfen;
 
@@ -11,6 +12,8 @@ public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
 {
     protected static T? s_instance;
 
+    static BaseSingleton() => EngineState.AddResetter(static () => s_instance = null);
+
     public static T? GetInstance() => s_instance;
 
     protected override void Awake()
@@ -18,9 +21,5 @@ public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
         base.Awake();
         if (s_instance is not null) Log.Error(Name + " dublicated.", this);
         s_instance = (T)this;
-        SingletonRegistry.Track(ClearInstance);
     }
-
-    /// <summary>Forgets the registered instance (a new run in the same process, such as a test).</summary>
-    public static void ClearInstance() => s_instance = null;
 }

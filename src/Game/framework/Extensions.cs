@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Engine;
 using Engine.Diagnostics;
+using Engine.Hosting;
 using Engine.Physics;
 using Engine.Physics3D;
 using Engine.UI;
@@ -19,6 +20,8 @@ public static class Extensions
     private static System.Random? s_random;
 
     private static System.Random ShuffleRandom => s_random ??= GameRandom.Fork();
+
+    static Extensions() => EngineState.AddResetter(static () => s_random = null);
 
     // ---- Index and element access ----
 

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Quillfen;
 
 /// <summary>
@@ -12,6 +14,14 @@ public class InputManager : BaseSingleton<InputManager>
     private static float s_horizontal;
     private static float s_vertical;
 
+    static InputManager() => EngineState.AddResetter(static () =>
+    {
+        s_isPointerDown = false;
+        s_isDraging = false;
+        s_horizontal = 0f;
+        s_vertical = 0f;
+    });
+
     public InputManagerState? currentState;
     public InputManagerStatePointerUp statePointerUp = null!;
     public InputManagerStatePointerStay statePointerStay = null!;
@@ -25,15 +35,6 @@ public class InputManager : BaseSingleton<InputManager>
     public static bool SetIsDraging(bool value) => s_isDraging = value;
     public static float SetHorizontal(float value) => s_horizontal = value;
     public static float SetVertical(float value) => s_vertical = value;
-
-    /// <summary>Forgets the surface's last values (a new run in the same process).</summary>
-    public static void ResetStatics()
-    {
-        s_isPointerDown = false;
-        s_isDraging = false;
-        s_horizontal = 0f;
-        s_vertical = 0f;
-    }
 
     protected override void Awake()
     {

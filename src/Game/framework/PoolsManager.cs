@@ -13,11 +13,12 @@ public static partial class PoolsManager
 {
     private static readonly Dictionary<Type, Pool> s_pools = new();
 
+    // The holders die with the world, so the pools must too.
+    static PoolsManager() => EngineState.AddResetter(s_pools.Clear);
+
     /// <summary>Builds the pools from the registered templates; no instance is made yet.</summary>
     public static void Initialize()
     {
-        // The holders die with the world, so the pools must too.
-        EngineState.AddResetter(s_pools.Clear);
         s_pools.Clear();
         var templateNames = Prefabs.All;
         for (int i = 0; i < templateNames.Count; i++)

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 
 namespace Quillfen;
 
@@ -13,6 +14,13 @@ public class QuillfenLogManager : Component
 
     /// <summary>Development builds may print; the shipped edition never does.</summary>
     public static bool PrintingAllowed { get; set; }
+
+    static QuillfenLogManager() => EngineState.AddResetter(static () =>
+    {
+        s_instance = null;
+        enabledMask = 0;
+        PrintingAllowed = false;
+    });
 
     public QuillfenLogTypeScriptable? settings;
 

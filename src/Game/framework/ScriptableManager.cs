@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Content;
+using Engine.Hosting;
 
 namespace Quillfen;
 
@@ -12,6 +13,8 @@ public static class ScriptableManager
 {
     private static readonly Dictionary<Type, IAutoLoadableScriptable> scriptables = new();
     private static string? initializationFailure;
+
+    static ScriptableManager() => EngineState.AddResetter(Clear);
 
     private static readonly Lazy<IReadOnlyCollection<Type>> gameSettingsClasses = new(() =>
         typeof(IAutoLoadableScriptable).Assembly.GetTypes()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Engine.UI;
 
 namespace Quillfen;
@@ -13,17 +14,17 @@ public class UIPointerMoveDirection : Component, IDragHandler
     private static Vector2 s_thresholdDelta;
     private static Vector2 s_delta;
 
+    static UIPointerMoveDirection() => EngineState.AddResetter(static () =>
+    {
+        s_thresholdDelta = Vector2.Zero;
+        s_delta = Vector2.Zero;
+    });
+
     /// <summary>Pixels a movement must exceed to count on its own.</summary>
     public float threshold = 5f;
 
     /// <summary>The unit direction of the last counted movement, or zero before any.</summary>
     public static Vector2 GetPointerMoveDirection() => s_delta == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(s_delta);
-
-    public static void ResetStatics()
-    {
-        s_thresholdDelta = Vector2.Zero;
-        s_delta = Vector2.Zero;
-    }
 
     public void OnDrag(PointerEventData eventData)
     {

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -15,6 +16,8 @@ public class FinishPushable : IPushable, ICollisionEnter2DHandler
     public const float PushForce = 600f;
     public static readonly int SkinColorPropertyID = Shader.PropertyToID("_SkinColor");
     public static int totalCollisionCount;
+
+    static FinishPushable() => EngineState.AddResetter(static () => totalCollisionCount = 0);
 
     public bool animateHit = true;
     public int currentCollision = -1;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 using Quillfen;
 
 namespace Bobblenog;
@@ -13,6 +14,8 @@ public class LevelStart : PoolableElement
     public const int MaxFramesCount = 10;
 
     public static int spawnedCount;
+
+    static LevelStart() => EngineState.AddResetter(static () => spawnedCount = 0);
 
     public int checkDistanceFrame;
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Engine.Hosting;
 using Engine.Rendering;
 
 namespace Bobblenog;
@@ -10,6 +11,8 @@ namespace Bobblenog;
 public static class MeshCache
 {
     private static readonly ConditionalWeakTable<object, Mesh> meshes = new();
+
+    static MeshCache() => EngineState.AddResetter(meshes.Clear);
 
     public static Mesh Get<T>(T source, Func<T, Mesh> build) where T : class =>
         meshes.GetValue(source, key => build((T)key));

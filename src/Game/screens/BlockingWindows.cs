@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Bobblenog;
 
 /// <summary>
@@ -8,6 +10,8 @@ public static class BlockingWindows
 {
     private static readonly HashSet<object> opened = new(ReferenceEqualityComparer.Instance);
 
+    static BlockingWindows() => EngineState.AddResetter(opened.Clear);
+
     public static bool IsAnyOpened() => opened.Count > 0;
 
     public static void SetOpened(object window, bool isOpened)
@@ -15,6 +19,4 @@ public static class BlockingWindows
         if (isOpened) opened.Add(window);
         else opened.Remove(window);
     }
-
-    public static void Clear() => opened.Clear();
 }

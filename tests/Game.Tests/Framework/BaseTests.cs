@@ -166,14 +166,12 @@ public class BaseTests : GameTestBase
     [Fact]
     public void ASecondSingletonIsReportedAndReplacesTheFirst()
     {
-        Service.ClearInstance();
         Assert.Null(Service.GetInstance());
         var first = new GameObject("first").AddComponent<Service>();
         var second = new GameObject("second").AddComponent<Service>();
         Assert.Same(second, Service.GetInstance());
         Assert.Equal(new[] { "second dublicated." }, Errors);
         Assert.NotSame(first, Service.GetInstance());
-        Service.ClearInstance();
     }
 
     [Fact]

@@ -26,9 +26,6 @@ public class InputTests : GameTestBase
 
     public InputTests()
     {
-        InputManager.ResetStatics();
-        InputManager.ClearInstance();
-        UIPointerMoveDirection.ResetStatics();
         Events.PointerDown += () => raised.Add("Down");
         Events.PointerStay += () => raised.Add("Stay");
         Events.PointerUp += () => raised.Add("Up");

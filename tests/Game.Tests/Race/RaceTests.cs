@@ -125,7 +125,6 @@ public class RaceTests : GameSessionFixture
             }
 
             Engine.Hosting.EngineState.ResetAll();
-            GameStatics.Reset();
             using (var reopened = new SqlitePreferenceStore(path))
             {
                 Prefs.Store = reopened;

@@ -18,7 +18,6 @@ public abstract class GameTestBase : IDisposable
     protected GameTestBase()
     {
         EngineState.ResetAll();
-        GameStatics.Reset();
         Prefs.Store = new MemoryPreferenceStore();
         listener = logged.Add;
         Log.AddListener(listener);
@@ -30,6 +29,5 @@ public abstract class GameTestBase : IDisposable
     {
         Log.RemoveListener(listener);
         EngineState.ResetAll();
-        GameStatics.Reset();
     }
 }
