@@ -82,12 +82,14 @@ public static class GameProgram
 
     private static void RunWindow(GameOptions options, Dictionary<string, object> report)
     {
-        using var host = new WindowHost("Bobblenog");
+        using var host = new WindowHost("Bobblenog", multisampling: Quillfen.DisplaySettings.Read().multisampling);
         var game = GameStartup.Start(options.Autoplay);
         host.Draw = GameSession.Draw;
         host.Run(options.Frames, options.Screenshot);
         Report(report, host.FramesRun, host.SimulatedSeconds, host.WallSeconds, game);
         host.Statistics.AddTo(report);
+        report["renderer"] = host.Renderer ?? "unknown";
+        report["multisampling"] = host.Multisampled;
     }
 
     private static void Report(Dictionary<string, object> report, int frames, double simulated, double wall, GameSession game)

@@ -3,54 +3,85 @@ using System.Diagnostics;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Time and managed memory spent on each frame's work (the loop and the drawing commands, not the
-/// wait for the next frame), kept from the first frame after a warm-up so that loading is left out.
+/// What each frame costs, kept from the first frame after a warm-up so that loading is left out.
+/// A frame lasts from its start to the next frame's start: everything a player waits for, the
+/// buffer swap and the wait for the frame cap included. The work alone (the loop and the drawing
+/// commands) is kept beside it, as is the managed memory a whole frame allocates.
 /// </summary>
 public sealed class FrameStatistics
 {
     private const int WarmUpFrames = 120;
 
-    private readonly float[] milliseconds;
+    private readonly float[] frameMilliseconds;
+    private readonly float[] workMilliseconds;
     private int frames;
-    private int recorded;
+    private int recordedFrames;
+    private int recordedWork;
     private long startTicks;
     private long startBytes;
     private long steadyBytes;
+    private bool started;
 
-    public FrameStatistics(int capacity = 200_000) => milliseconds = new float[capacity];
+    public FrameStatistics(int capacity = 100_000)
+    {
+        frameMilliseconds = new float[capacity];
+        workMilliseconds = new float[capacity];
+    }
 
+    /// <summary>Starts a frame, which ends the one before it.</summary>
     public void BeginFrame()
     {
-        startTicks = Stopwatch.GetTimestamp();
-        startBytes = GC.GetAllocatedBytesForCurrentThread();
+        long now = Stopwatch.GetTimestamp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (started && frames > WarmUpFrames && recordedFrames < frameMilliseconds.Length)
+        {
+            frameMilliseconds[recordedFrames++] = (float)Stopwatch.GetElapsedTime(startTicks, now).TotalMilliseconds;
+            steadyBytes += bytes - startBytes;
+        }
+        started = true;
+        startTicks = now;
+        startBytes = bytes;
     }
 
+    /// <summary>The frame's own work is done; what follows (the swap, the wait) still belongs to the frame.</summary>
     public void EndFrame()
     {
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
         double elapsed = Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds;
-        if (++frames <= WarmUpFrames || recorded == milliseconds.Length) return;
-        milliseconds[recorded++] = (float)elapsed;
-        steadyBytes += bytes;
+        if (++frames <= WarmUpFrames || recordedWork == workMilliseconds.Length) return;
+        workMilliseconds[recordedWork++] = (float)elapsed;
     }
 
-    public int RecordedFrames => recorded;
+    /// <summary>Whole frames recorded: a frame is recorded once the next one starts.</summary>
+    public int RecordedFrames => recordedFrames;
 
-    public double Percentile(double fraction)
-    {
-        if (recorded == 0) return 0;
-        var sorted = milliseconds.AsSpan(0, recorded).ToArray();
-        Array.Sort(sorted);
-        return sorted[Math.Min(recorded - 1, (int)Math.Floor(fraction * recorded))];
-    }
+    /// <summary>Start-to-start frame time at <paramref name="fraction"/> (0.5 the median, 0.99 the 99th percentile).</summary>
+    public double FramePercentile(double fraction) => Percentile(frameMilliseconds, recordedFrames, fraction);
 
-    public double BytesPerFrame => recorded == 0 ? 0 : (double)steadyBytes / recorded;
+    /// <summary>Work-only time at <paramref name="fraction"/>.</summary>
+    public double WorkPercentile(double fraction) => Percentile(workMilliseconds, recordedWork, fraction);
+
+    public double BytesPerFrame => recordedFrames == 0 ? 0 : (double)steadyBytes / recordedFrames;
 
     public void AddTo(IDictionary<string, object> report)
     {
-        if (recorded == 0) return;
-        report["frameMsMedian"] = Math.Round(Percentile(0.5), 3);
-        report["frameMsP99"] = Math.Round(Percentile(0.99), 3);
-        report["bytesPerFrame"] = Math.Round(BytesPerFrame, 1);
+        if (recordedFrames > 0)
+        {
+            report["frameMsMedian"] = Math.Round(FramePercentile(0.5), 3);
+            report["frameMsP99"] = Math.Round(FramePercentile(0.99), 3);
+            report["bytesPerFrame"] = Math.Round(BytesPerFrame, 1);
+        }
+        if (recordedWork > 0)
+        {
+            report["workMsMedian"] = Math.Round(WorkPercentile(0.5), 3);
+            report["workMsP99"] = Math.Round(WorkPercentile(0.99), 3);
+        }
+    }
+
+    private static double Percentile(float[] values, int count, double fraction)
+    {
+        if (count == 0) return 0;
+        var sorted = values.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Min(count - 1, (int)Math.Floor(fraction * count))];
     }
 }

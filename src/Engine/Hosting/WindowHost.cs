@@ -20,13 +20,26 @@ public sealed class WindowHost : IDisposable
     private readonly Stopwatch wall = new();
     private bool open;
 
-    public WindowHost(string title, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
+    private const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
+    public WindowHost(string title, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, Multisampling multisampling = Multisampling.Auto)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
-        open = true;
+        // The renderer is known only once a context exists; the window opens hidden until it is
+        // settled whether it must be opened again with a multisampled buffer.
+        Open(title, width, height, WindowFlags | ConfigFlags.HiddenWindow);
+        Renderer = GraphicsRenderer.Read();
+        Multisampled = multisampling == Multisampling.On || (multisampling == Multisampling.Auto && !GraphicsRenderer.IsSoftware(Renderer));
+        if (Multisampled)
+        {
+            Raylib.CloseWindow();
+            open = false;
+            Open(title, width, height, WindowFlags | ConfigFlags.Msaa4xHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         // Esc is the game's back key; closing is the window's business.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.TargetFrameRate);
@@ -36,6 +49,12 @@ public sealed class WindowHost : IDisposable
         Audio.AudioDevice.Open();
         Rendering.SceneRenderer.BlendsPhysicsSteps = true;
     }
+
+    /// <summary>The GL renderer's name, or null when it could not be read.</summary>
+    public string? Renderer { get; }
+
+    /// <summary>Whether the window draws with 4× multisampling.</summary>
+    public bool Multisampled { get; }
 
     public int FramesRun { get; private set; }
     public FrameStatistics Statistics { get; } = new();
@@ -74,10 +93,21 @@ public sealed class WindowHost : IDisposable
             Draw?.Invoke();
             Statistics.EndFrame();
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath);
+            // The swap (where a software renderer does its drawing) and the wait for the frame cap
+            // are part of the frame: the next start closes it.
             Raylib.EndDrawing();
             if (last) break;
         }
+        Statistics.BeginFrame();
         wall.Stop();
+    }
+
+    private void Open(string title, int width, int height, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        open = true;
     }
 
     private static void SaveScreenshot(string path)

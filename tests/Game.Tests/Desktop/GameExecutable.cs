@@ -8,8 +8,11 @@ public static class GameExecutable
 {
     public sealed record Result(int ExitCode, string Output, string Errors)
     {
-        public JsonElement Report => JsonDocument.Parse(Output.Trim().Split('\n')[^1]).RootElement;
+        public JsonElement Report => ReadReport(Output);
     }
+
+    /// <summary>The program's report: the last line it printed.</summary>
+    public static JsonElement ReadReport(string output) => JsonDocument.Parse(output.Trim().Split('\n')[^1]).RootElement;
 
     public static string RepositoryRoot()
     {

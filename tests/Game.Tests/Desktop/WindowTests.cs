@@ -36,6 +36,16 @@ public class WindowTests : IDisposable
             $"no level was won. Output: {await output}");
         Assert.True(store.GetInt(CoinsManager.CoinsCountKey, 0) > 0);
         Assert.True(File.Exists(shot));
+
+        // Frames run from one start to the next, the swap and the wait for the 60-frame cap included.
+        // The median must hold the cap itself. A software renderer shares the processor with the rest
+        // of a loaded machine (other builds, the other tests), which delays a few frames: the 99th
+        // percentile may reach twice a 60th of a second (a quiet machine stays below 1.2 times).
+        var report = GameExecutable.ReadReport(await output);
+        double median = report.GetProperty("frameMsMedian").GetDouble();
+        double p99 = report.GetProperty("frameMsP99").GetDouble();
+        Assert.InRange(median, 1000.0 / 60 * 0.95, 1000.0 / 60 * 1.05);
+        Assert.True(p99 < 1000.0 / 60 * 2, $"99th percentile frame {p99} ms.");
     }
 
     [Fact]
@@ -48,6 +58,9 @@ public class WindowTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Equal(90, result.Report.GetProperty("frames").GetInt32());
+        // The virtual screen draws in software, where multisampling would cost the frame rate.
+        Assert.Matches("llvmpipe|softpipe", result.Report.GetProperty("renderer").GetString());
+        Assert.False(result.Report.GetProperty("multisampling").GetBoolean());
         var image = Raylib.LoadImage(shot);
         try
         {
