@@ -132,11 +132,40 @@ public static class UIRenderer
 
         if (image.sprite is not null && Sprite(image.sprite) is { } texture)
         {
+            if (image.IsSliced)
+            {
+                DrawSliced(image, texture, box, color);
+                return;
+            }
             var pixels = new Rectangle(source.X * texture.Width, source.Y * texture.Height, source.Width * texture.Width, source.Height * texture.Height);
             Raylib.DrawTexturePro(texture, pixels, filled, Vector2.Zero, 0, color);
         }
         else if (image.cornerRoundness > 0) Raylib.DrawRectangleRounded(filled, Math.Clamp(image.cornerRoundness, 0f, 1f), CornerSegments, color);
         else Raylib.DrawRectangleRec(filled, color);
+    }
+
+    /// <summary>
+    /// Corners at their size (in canvas units), edges stretched along, the middle both ways. Borders
+    /// wider than the box shrink in proportion; fills do not apply.
+    /// </summary>
+    private static void DrawSliced(Image image, Texture2D texture, Rectangle box, Raylib_cs.Color color)
+    {
+        float scale = image.borderScale > 0 ? image.borderScale : 1f;
+        var patch = new NPatchInfo
+        {
+            Source = new Rectangle(0, 0, texture.Width, texture.Height),
+            Left = (int)image.border.X,
+            Bottom = (int)image.border.Y,
+            Right = (int)image.border.Z,
+            Top = (int)image.border.W,
+            Layout = NPatchLayout.NinePatch,
+        };
+        // The patch is laid out in sprite pixels; the frame scales them to canvas units.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(box.X, box.Y, 0);
+        Rlgl.Scalef(scale, scale, 1);
+        Raylib.DrawTextureNPatch(texture, patch, new Rectangle(0, 0, box.Width / scale, box.Height / scale), Vector2.Zero, 0, color);
+        Rlgl.PopMatrix();
     }
 
     /// <summary>
