@@ -2,6 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Input;
 using Quillfen;
+using Quillfen.UI;
 
 namespace Bobblenog;
 
@@ -66,11 +67,11 @@ public class AutoplayPilot : CharacterDriver
 
     public void ChangeState(AutoplayState state) => StateMachine.ChangeState(ref currentState, state);
 
-    /// <summary>The button of whichever result panel is on screen, if any.</summary>
+    /// <summary>The button of whichever result panel is on screen and ready for a press, if any.</summary>
     public GameObject? GetShownResultButton()
     {
         foreach (var button in resultButtons)
-            if (button.ActiveInHierarchy) return button;
+            if (button.ActiveInHierarchy && button.GetComponent<BaseButton>() is { } kind && kind.IsInteractable()) return button;
         return null;
     }
 

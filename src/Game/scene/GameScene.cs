@@ -98,16 +98,17 @@ public static class GameScene
         dim.AddComponent<CustomFadeAll>();
         var card = UiFactory.Node(node.Transform, "Card");
         UiFactory.Place(card, new Vector2(0.5f, 0.5f), new Vector2(860, 640), Vector2.Zero);
-        UiFactory.Image(card, Color.FromHex("#FFFFFFF2"), cornerRoundness: 0.25f);
+        UiFactory.Sliced(card, UiSprites.Panel, Color.FromHex("#FFFFFFF2"), takesHits: true);
         var title = UiFactory.Label(card.Transform, "Title", headline, 84, accent);
         UiFactory.Place(title.GameObject, new Vector2(0.5f, 1f), new Vector2(800, 120), new Vector2(0, -120));
         var details = UiFactory.Label(card.Transform, "Details", "", 52, Color.FromHex("#3D3B5C"));
         UiFactory.Place(details.GameObject, new Vector2(0.5f, 0.5f), new Vector2(800, 90), new Vector2(0, 30));
-        var button = UiFactory.Node(card.Transform, "Button");
-        UiFactory.Place(button, new Vector2(0.5f, 0f), new Vector2(520, 150), new Vector2(0, 140));
-        UiFactory.Image(button, accent, cornerRoundness: 0.6f);
-        var label = UiFactory.Label(button.Transform, "Label", buttonText, 64, Color.White);
-        button.AddComponent(new TemporaryButton { onClick = TemporaryResultPanel.RequestNextLevel });
-        node.AddComponent(new TemporaryResultPanel { showOnWin = showOnWin, details = details, delayHost = delayHost, showTime = 0.25f, hideTime = 0.1f });
+        var button = UiFactory.PressButton(card.Transform, AutoplayPilot.ResultButtonName, accent, buttonText, showOnWin ? "play" : "retry", 64,
+            TemporaryResultPanel.OnNext);
+        UiFactory.Place(button.GameObject, new Vector2(0.5f, 0f), new Vector2(520, 150), new Vector2(0, 140));
+        node.AddComponent(new TemporaryResultPanel
+        {
+            showOnWin = showOnWin, details = details, delayHost = delayHost, button = button, showTime = 0.25f, hideTime = 0.1f,
+        });
     }
 }

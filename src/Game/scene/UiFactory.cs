@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Quillfen;
 using Quillfen.UI;
 
 namespace Bobblenog;
@@ -38,6 +39,46 @@ public static class UiFactory
         var image = node.AddComponent(new Image { color = color, raycastTarget = takesHits, cornerRoundness = cornerRoundness });
         return image;
     }
+
+    /// <summary>A white nine-slice picture (see <see cref="UiSprites"/>) tinted <paramref name="color"/>.</summary>
+    public static Image Sliced(GameObject node, UiSprites.Slice slice, Color color, bool takesHits = false) =>
+        node.AddComponent(new Image { sprite = slice.Sprite, border = new Vector4(slice.Border), color = color, raycastTarget = takesHits });
+
+    /// <summary>An icon of the game's set, tinted <paramref name="color"/>, placed centred at <paramref name="position"/>.</summary>
+    public static Image Icon(Transform parent, string icon, float size, Color color, Vector2 position = default)
+    {
+        var node = Node(parent, "Icon");
+        Place(node, new Vector2(0.5f, 0.5f), new Vector2(size, size), position);
+        return node.AddComponent(new Image { sprite = UiSprites.Icon(icon), color = color, raycastTarget = false });
+    }
+
+    /// <summary>
+    /// A raised button in <paramref name="color"/> that sinks onto its darker base while pressed: the
+    /// press area is the node's own rectangle, the face moves. Place the node after building it.
+    /// </summary>
+    public static ButtonPress PressButton(Transform parent, string name, Color color, string? label, string? icon, float fontSize, Action onClick)
+    {
+        var node = Node(parent, name);
+        Image(node, Color.Clear);
+        // The press area stays invisible when its screen fades everything in.
+        node.AddComponent<CustomFadeAll>();
+        Sliced(Node(node.Transform, "Base"), UiSprites.ButtonBase, Color.Lerp(color, Color.Black, 0.4f));
+        var face = Node(node.Transform, "Face");
+        Sliced(face, UiSprites.Button, color);
+        if (icon is not null) Icon(face.Transform, icon, fontSize * 1.2f, Color.White, new Vector2(label is null ? 0 : -fontSize * 1.6f, 0));
+        if (label is not null)
+        {
+            var text = Label(face.Transform, "Label", label, fontSize, Color.White);
+            text.outlineColor = Color.Lerp(color, Color.Black, 0.45f).WithAlpha(0.6f);
+            if (icon is not null) text.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(fontSize * 0.7f, 0);
+        }
+        var button = new ButtonPress { target = face.AddComponent<UIElement>(), offset = new Vector2(0, ButtonLift) };
+        button.onClick.Add(onClick);
+        return node.AddComponent(button);
+    }
+
+    /// <summary>How far a button's face stands above its base at rest.</summary>
+    public const float ButtonLift = 18f;
 
     public static Text Label(Transform parent, string name, string text, float fontSize, Color color)
     {

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using Quillfen;
 using Quillfen.UI;
@@ -17,6 +18,7 @@ public class TemporaryResultPanel : CanvasElement
     public bool showOnWin;
     public Text? details;
     public Base? delayHost;
+    public BaseButton? button;
 
     public override void Subscribe()
     {
@@ -36,6 +38,8 @@ public class TemporaryResultPanel : CanvasElement
     {
         SetFadeAll(0f);
         FadeAll(1f, 0.25f);
+        // The button pops in once the card has faded in, and takes no press before it has.
+        button?.AnimateScaleShow(0.15f, 0.35f, Ease.OutBack);
     }
 
     private void OnFinished()
@@ -50,8 +54,9 @@ public class TemporaryResultPanel : CanvasElement
     }
 
     /// <summary>The panel's one button: the attempt is over, build the next level under the splash.</summary>
-    public static void RequestNextLevel()
+    public static void OnNext()
     {
+        Events.RequestClickSound.Call();
         Events.ResetAvailable.Call();
         Events.RequestReset.Call();
     }
