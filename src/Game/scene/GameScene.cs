@@ -108,7 +108,12 @@ public static class GameScene
         UiFactory.Place(button.GameObject, new Vector2(0.5f, 0f), new Vector2(520, 150), new Vector2(0, 140));
         node.AddComponent(new TemporaryResultPanel
         {
-            showOnWin = showOnWin, details = details, delayHost = delayHost, button = button, showTime = 0.25f, hideTime = 0.1f,
+            showOnWin = showOnWin,
+            details = details,
+            delayHost = delayHost,
+            button = button,
+            showTime = 0.25f,
+            hideTime = 0.1f,
         });
     }
 }
