@@ -8,7 +8,8 @@ namespace Engine.Content;
 /// <summary>
 /// How the game's hand-edited data files read: public fields by their declared names, enums by name,
 /// comments and trailing commas allowed, unknown fields refused, vectors as [x, y(, z)] and colours as
-/// "#RRGGBB(AA)".
+/// "#RRGGBB(AA)". Numbers too large for a float are refused: read as infinity they would reach
+/// timers and physics bodies that never recover from it.
 /// </summary>
 public static class ContentJson
 {
@@ -18,7 +19,7 @@ public static class ContentJson
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new Vector2Converter(), new Vector3Converter(), new ColorConverter() },
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new FiniteSingleConverter(), new Vector2Converter(), new Vector3Converter(), new ColorConverter() },
     };
 
     private static float[] ReadNumbers(ref Utf8JsonReader reader, int count, string what)
@@ -29,10 +30,24 @@ public static class ContentJson
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (read == count || reader.TokenType != JsonTokenType.Number) throw new JsonException($"A {what} is written as an array of {count} numbers.");
-            values[read++] = reader.GetSingle();
+            values[read++] = ReadFinite(ref reader);
         }
         if (read != count) throw new JsonException($"A {what} is written as an array of {count} numbers.");
         return values;
+    }
+
+    private static float ReadFinite(ref Utf8JsonReader reader)
+    {
+        float value = reader.GetSingle();
+        return float.IsFinite(value) ? value : throw new JsonException("A number must fit a float (at most about 3.4e38).");
+    }
+
+    private sealed class FiniteSingleConverter : JsonConverter<float>
+    {
+        public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.Number ? ReadFinite(ref reader) : throw new JsonException("A number is expected.");
+
+        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
     }
 
     private sealed class Vector2Converter : JsonConverter<Vector2>

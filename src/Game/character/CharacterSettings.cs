@@ -35,5 +35,5 @@ public class CharacterSettings : IAutoLoadableScriptable
     public override string? Validate() =>
         openMouseSize <= 0 ? "openMouseSize must be positive: the jaw's timing divides by it."
         : maxNormalSpeed <= 0 ? "maxNormalSpeed must be positive."
-        : null;
+        : NegativeTime(nameof(openMouseTime), openMouseTime) ?? NegativeTime(nameof(shoutMouseTime), shoutMouseTime);
 }

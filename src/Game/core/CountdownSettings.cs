@@ -10,4 +10,7 @@ public class CountdownSettings : IAutoLoadableScriptable
 
     /// <summary>Seconds between counts, and from the last count to the start.</summary>
     public float countdownTikTime = 1f;
+
+    public override string? Validate() =>
+        NegativeTime(nameof(countdownTikTimePreDelay), countdownTikTimePreDelay) ?? NegativeTime(nameof(countdownTikTime), countdownTikTime);
 }

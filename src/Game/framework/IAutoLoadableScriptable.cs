@@ -11,4 +11,14 @@ public abstract class IAutoLoadableScriptable
     /// asset is usable. The registry calls it once per asset as it loads.
     /// </summary>
     public virtual string? Validate() => null;
+
+    /// <summary>
+    /// Refuses names of content loaded beside the registry (courses, object templates) that no loaded
+    /// content carries; returns the reason, or null. Called once, after that content is loaded.
+    /// </summary>
+    public virtual string? ValidateReferences() => null;
+
+    /// <summary>The reason a duration or delay is refused: a negative one never lets a timer finish.</summary>
+    protected static string? NegativeTime(string field, float seconds) =>
+        seconds >= 0 ? null : $"{field} is {seconds}, but a time in seconds cannot be negative.";
 }

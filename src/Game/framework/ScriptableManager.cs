@@ -12,6 +12,7 @@ namespace Quillfen;
 public static class ScriptableManager
 {
     private static readonly Dictionary<Type, IAutoLoadableScriptable> scriptables = new();
+    private static readonly Dictionary<Type, string> sourceFiles = new();
     private static string? initializationFailure;
 
     static ScriptableManager() => EngineState.AddResetter(Clear);
@@ -31,7 +32,6 @@ public static class ScriptableManager
         {
             var classesByName = settingsClasses.ToDictionary(type => type.Name, StringComparer.Ordinal);
             var loader = new SettingsAssetLoader(name => classesByName.GetValueOrDefault(name));
-            var sourceFiles = new Dictionary<Type, string>();
             foreach (var (file, asset) in loader.LoadAll(settingsFolder))
             {
                 Type type = asset.GetType();
@@ -40,17 +40,41 @@ public static class ScriptableManager
                         $"Duplicate settings asset for class {type.Name}: '{firstFile}' and '{file}'. Exactly one asset per settings class is allowed.");
                 sourceFiles.Add(type, file);
                 var settings = (IAutoLoadableScriptable)asset;
-                if (settings.Validate() is { } reason)
-                    throw new InvalidDataException($"Settings asset '{file}' ({type.Name}) is refused: {reason}");
+                if (settings.Validate() is { } reason) throw Refusal(file, type, reason);
                 scriptables.Add(type, settings);
             }
         }
         catch (Exception e)
         {
-            scriptables.Clear();
-            initializationFailure = e.Message;
+            Fail(e);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Checks every loaded asset's names of courses and object templates, once those are loaded; a name
+    /// that nothing carries leaves the registry unusable, as a refused value does.
+    /// </summary>
+    /// <exception cref="InvalidDataException">An asset names content that does not exist; the message names its file.</exception>
+    public static void ValidateReferences()
+    {
+        foreach (var (type, settings) in scriptables)
+        {
+            if (settings.ValidateReferences() is not { } reason) continue;
+            var refusal = Refusal(sourceFiles.GetValueOrDefault(type, type.Name), type, reason);
+            Fail(refusal);
+            throw refusal;
+        }
+    }
+
+    private static InvalidDataException Refusal(string file, Type type, string reason) =>
+        new($"Settings asset '{file}' ({type.Name}) is refused: {reason}");
+
+    private static void Fail(Exception e)
+    {
+        scriptables.Clear();
+        sourceFiles.Clear();
+        initializationFailure = e.Message;
     }
 
     /// <summary>The asset whose class is exactly <typeparamref name="T"/>; the same object for every caller.</summary>
@@ -72,6 +96,7 @@ public static class ScriptableManager
     internal static void Clear()
     {
         scriptables.Clear();
+        sourceFiles.Clear();
         initializationFailure = null;
     }
 }

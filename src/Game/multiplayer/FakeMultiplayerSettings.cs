@@ -1,3 +1,4 @@
+using Engine.Content;
 using Quillfen;
 
 namespace Bobblenog;
@@ -33,6 +34,14 @@ public class FakeMultiplayerSettings : IAutoLoadableScriptable
         var far = botSettings.beforePlayerRadius2;
         if (far.radiusMobile >= near.radiusMobile || far.radiusTablet >= near.radiusTablet)
             return "beforePlayerRadius2's radii must be smaller than beforePlayerRadius1's: a rival put back onto the player's path must land in the near-behind band.";
+        return null;
+    }
+
+    public override string? ValidateReferences()
+    {
+        for (int i = 0; i < placeFollowers.Length; i++)
+            if (!Prefabs.Has(placeFollowers[i]))
+                return $"placeFollowers[{i}] names the object template '{placeFollowers[i]}', which does not exist.";
         return null;
     }
 }

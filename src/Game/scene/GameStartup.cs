@@ -13,6 +13,7 @@ public static class GameStartup
         LevelLibrary.LoadAll(Path.Combine(Application.ContentPath, "levels"));
         RegisterTemplates();
         AutoLoader.LoadAutoLoadableObjects();
+        ScriptableManager.ValidateReferences();
         SceneManager.LoadScene(GameScene.Name, GameScene.Build);
         return new GameSession(autoplay);
     }
@@ -20,6 +21,7 @@ public static class GameStartup
     private static void RegisterTemplates()
     {
         PooledTemplates.Register();
+        RivalsBuilder.RegisterPlaceMarkers();
         foreach (var (name, template) in LevelLibrary.Templates)
             Prefabs.Register(GenerationManager.LevelPrefabPrefix + name, parent => LevelBuilder.Build(template, parent).GameObject);
     }

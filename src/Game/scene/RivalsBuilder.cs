@@ -38,13 +38,13 @@ public static class RivalsBuilder
     {
         // The pilot drives the race the rivals race, when there is one; its input must go in ahead of the UI's.
         AutoplayPilot.InstallInputStage();
-        RegisterPlaceMarkers();
         for (int i = 0; i < RivalsCount; i++) BuildRival(i);
         new GameObject("MultiplayerStartKey").AddComponent<MultiplayerStartKey>();
         BuildSearchPanel();
     }
 
-    private static void RegisterPlaceMarkers()
+    /// <summary>The place-marker templates, registered with the others before the settings that name them are checked.</summary>
+    public static void RegisterPlaceMarkers()
     {
         for (int i = 0; i < placeColors.Length; i++)
         {
