@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Engine;
 using Engine.Diagnostics;
@@ -23,19 +24,28 @@ public static class GameProgram
         if (args.Any(a => a is "--help" or "-h" or "-?" or "--version")) return parsed.Invoke();
 
         var options = read(parsed);
-        if (options.Frames is <= 0)
-        {
-            Console.Error.WriteLine("bobblenog: --frames must be a positive number of frames.");
-            return CommandLine.BadUsageExitCode;
-        }
         if (options.Headless && options.Screenshot is not null)
         {
             Console.Error.WriteLine("bobblenog: --screenshot needs a window; it cannot be used with --headless.");
             return CommandLine.BadUsageExitCode;
         }
+        // Checked before the run, so a long run cannot end in a picture that is never saved.
+        if (options.Screenshot is { } shot && ScreenshotFile.FindProblem(shot) is { } problem)
+        {
+            Console.Error.WriteLine($"bobblenog: --screenshot cannot write '{shot}': {problem}");
+            return CommandLine.BadUsageExitCode;
+        }
         try
         {
             return Play(options);
+        }
+        catch (Exception exception) when (IsInputError(exception))
+        {
+            // The player's own files or machine are at fault: one line says what; the log keeps the trace.
+            Log.Record(exception);
+            string hint = exception is WindowUnavailableException ? " Run with --headless to play without a window." : "";
+            Console.Error.WriteLine($"bobblenog: {exception.Message}{hint}");
+            return 1;
         }
         catch (Exception exception)
         {
@@ -45,15 +55,21 @@ public static class GameProgram
         }
     }
 
+    /// <summary>Failures of what the game reads (settings, courses, the data folder) or of the machine (no display), not of its code.</summary>
+    private static bool IsInputError(Exception exception) =>
+        exception is InvalidDataException or IOException or UnauthorizedAccessException or WindowUnavailableException;
+
     private static int Play(GameOptions options)
     {
         if (options.Seed is { } seed) GameRandom.Seed(seed);
-        string dataFolder = DataFolder.Resolve(options.DataDir);
+        string dataFolder = OpenDataFolder(options.DataDir);
         Log.SetFile(Path.Combine(dataFolder, "bobblenog.log"));
         using var store = new SqlitePreferenceStore(Path.Combine(dataFolder, SqlitePreferenceStore.DefaultFileName));
         Prefs.Store = store;
 
         var report = new Dictionary<string, object>();
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndOnSignal);
         try
         {
             if (options.Headless) RunHeadless(options, report);
@@ -67,6 +83,30 @@ public static class GameProgram
         }
         Console.Out.WriteLine(JsonSerializer.Serialize(report));
         return 0;
+    }
+
+    /// <summary>
+    /// A request to terminate (SIGTERM, or Ctrl+C) ends the run as closing the window does: after the
+    /// frame, with the report printed and the store closed. A second one, while the first has not yet
+    /// been honoured, ends the process at once.
+    /// </summary>
+    private static void EndOnSignal(PosixSignalContext context)
+    {
+        if (Application.QuitRequested) return;
+        context.Cancel = true;
+        Application.Quit();
+    }
+
+    private static string OpenDataFolder(string? path)
+    {
+        try
+        {
+            return DataFolder.Resolve(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The data folder '{path ?? DataFolder.DefaultPath()}' cannot be used: {e.Message}", e);
+        }
     }
 
     private static void RunHeadless(GameOptions options, Dictionary<string, object> report)

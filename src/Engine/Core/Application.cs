@@ -14,7 +14,10 @@ public static class Application
     public static string ProductName { get; set; } = "Bobblenog";
     public static bool IsFocused { get; private set; } = true;
     public static bool IsPaused { get; private set; }
-    public static bool QuitRequested { get; private set; }
+    // Set from a signal handler's thread, read by the frame loop.
+    private static volatile bool quitRequested;
+
+    public static bool QuitRequested => quitRequested;
 
     /// <summary>Where the game's data files ship (settings, levels, fonts).</summary>
     public static string ContentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
@@ -26,8 +29,8 @@ public static class Application
     public static void AddQuitListener(Action listener) => quitListeners.Add(listener);
     public static void RemoveQuitListener(Action listener) => quitListeners.Remove(listener);
 
-    /// <summary>Asks the host to end the run after this frame.</summary>
-    public static void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to end the run after this frame; safe to call from any thread.</summary>
+    public static void Quit() => quitRequested = true;
 
     /// <summary>Called by the host when the window gains or loses focus.</summary>
     public static void NotifyFocus(bool focused)
@@ -58,7 +61,7 @@ public static class Application
         quitListeners.Clear();
         IsFocused = true;
         IsPaused = false;
-        QuitRequested = false;
+        quitRequested = false;
         TargetFrameRate = 60;
     }
 }

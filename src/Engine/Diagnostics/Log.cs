@@ -30,13 +30,20 @@ public static class Log
     public static void Exception(Exception exception, object? context = null) =>
         Write(new LogEntry(LogLevel.Exception, exception.Message, exception, context));
 
-    private static void Write(LogEntry entry)
+    /// <summary>
+    /// Keeps an exception and its trace in the log file and hands it to the listeners, without printing
+    /// it: for a failure the caller explains to the user in its own words.
+    /// </summary>
+    public static void Record(Exception exception, object? context = null) =>
+        Write(new LogEntry(LogLevel.Exception, exception.Message, exception, context), toConsole: false);
+
+    private static void Write(LogEntry entry, bool toConsole = true)
     {
         try
         {
             var line = $"{DateTime.UtcNow:O} [{entry.Level}] {entry.Message}";
             if (entry.Exception?.StackTrace is { } trace) line += Environment.NewLine + trace;
-            if (entry.Level != LogLevel.Info || EchoInfoToConsole) Console.Error.WriteLine(line);
+            if (toConsole && (entry.Level != LogLevel.Info || EchoInfoToConsole)) Console.Error.WriteLine(line);
             if (filePath is { } path)
                 lock (fileLock) File.AppendAllText(path, line + Environment.NewLine);
             for (int i = listeners.Count - 1; i >= 0; i--) listeners[i](entry);

@@ -22,8 +22,11 @@ public sealed class WindowHost : IDisposable
 
     private const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
+    /// <exception cref="WindowUnavailableException">There is no display to open the window on.</exception>
     public WindowHost(string title, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, Multisampling multisampling = Multisampling.Auto)
     {
+        // The window library crashes the process when it finds no display, so the display is checked first.
+        if (Display.FindProblem() is { } problem) throw new WindowUnavailableException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The renderer is known only once a context exists; the window opens hidden until it is
         // settled whether it must be opened again with a multisampled buffer.
@@ -106,18 +109,17 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened on this display.");
         open = true;
     }
 
+    /// <exception cref="IOException">The picture could not be written; no folder is created for it.</exception>
     private static void SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            if (!Raylib.ExportImage(image, path)) Diagnostics.Log.Error($"Screenshot could not be written to '{path}'.");
+            if (!Raylib.ExportImage(image, path)) throw new IOException($"The screenshot could not be written to '{path}'.");
         }
         finally
         {

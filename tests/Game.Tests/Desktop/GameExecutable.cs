@@ -29,7 +29,25 @@ public static class GameExecutable
         return File.Exists(path) ? path : throw new FileNotFoundException("The game program has not been built.", path);
     }
 
-    public static Result Run(IEnumerable<string> arguments, TimeSpan timeout, string? wrapper = null)
+    /// <summary>
+    /// A private copy of the built program in <paramref name="folder"/>, whose shipped data a test may
+    /// change; returns the copy's program path.
+    /// </summary>
+    public static string CopyProgram(string folder)
+    {
+        string built = Path.GetDirectoryName(ProgramPath())!;
+        foreach (string file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(folder, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return Path.Combine(folder, Path.GetFileName(ProgramPath()));
+    }
+
+    /// <summary>Starts the program (or <paramref name="program"/>, a copy of it); null values in <paramref name="environment"/> remove a variable.</summary>
+    public static Process Start(IEnumerable<string> arguments, string? wrapper = null, string? program = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(wrapper ?? "dotnet")
         {
@@ -42,9 +60,24 @@ public static class GameExecutable
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("dotnet");
         }
-        start.ArgumentList.Add(ProgramPath());
+        start.ArgumentList.Add(program ?? ProgramPath());
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        return Process.Start(start)!;
+    }
+
+    public static Result Run(IEnumerable<string> arguments, TimeSpan timeout, string? wrapper = null, string? program = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var process = Start(arguments, wrapper, program, environment);
+        return Finish(process, timeout);
+    }
+
+    /// <summary>Waits for a started program to end and collects what it printed.</summary>
+    public static Result Finish(Process process, TimeSpan timeout)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
