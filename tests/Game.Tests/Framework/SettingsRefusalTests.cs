@@ -13,7 +13,6 @@ public sealed class SettingsRefusalTests : GameTestBase
     public override void Dispose()
     {
         ScriptableManager.Clear();
-        LevelLibrary.Clear();
         folder.Delete(recursive: true);
         base.Dispose();
     }
