@@ -52,6 +52,12 @@ public abstract class Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Runs when the component is destroyed, after <see cref="OnDestroy"/>, also for one that never woke:
+    /// the clean-up a base class owes whatever its subclasses make of <see cref="OnDestroy"/>.
+    /// </summary>
+    protected virtual void OnAfterDestroy() { }
+
     internal void InvokeAwake() => Awake();
     internal void InvokeOnEnable() => OnEnable();
     internal void InvokeStart() => Start();
@@ -60,6 +66,7 @@ public abstract class Component
     internal void InvokeFixedUpdate() => FixedUpdate();
     internal void InvokeOnDisable() => OnDisable();
     internal void InvokeOnDestroy() => OnDestroy();
+    internal void InvokeOnAfterDestroy() => OnAfterDestroy();
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);

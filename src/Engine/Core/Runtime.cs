@@ -167,6 +167,7 @@ internal static class Runtime
         if (component.Live) Disable(component);
         component.IsDestroyed = true;
         if (component.Awoken) Guard(component, static c => c.InvokeOnDestroy());
+        Guard(component, static c => c.InvokeOnAfterDestroy());
         if (detach) component.GameObject.RemoveComponent(component);
     }
 

@@ -15,10 +15,8 @@ public class CameraFollower : Base
     public Vector3 lerp = new(10f, 5f, 10f);
     public Transform? backWall;
 
-    protected override void Awake() => Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+    protected override void Awake() => Listen(Events.AfterGenerationPostReset, OnAfterGenerationPostReset);
     protected override void Start() => backWall ??= PlayerBackWall.GetInstance()?.Transform;
-
 
     public virtual void OnAfterGenerationPostReset() => SetPosition(target.GetAveragePosition());
 

@@ -14,9 +14,9 @@ public class CharacterJumpDirectionArrow : Base
 
     protected override void Awake()
     {
-        Events.AfterGenerationReset += Hide;
-        Events.GameStarted += TryShow;
-        Events.GameSucceed += Hide;
+        Listen(Events.AfterGenerationReset, Hide);
+        Listen(Events.GameStarted, TryShow);
+        Listen(Events.GameSucceed, Hide);
         character.onAired += Hide;
         character.onAllPartsGrounded += TryShow;
         character.physicsHead.onMouseClosed += TryShow;
@@ -27,9 +27,6 @@ public class CharacterJumpDirectionArrow : Base
 
     protected override void OnDestroy()
     {
-        Events.AfterGenerationReset -= Hide;
-        Events.GameStarted -= TryShow;
-        Events.GameSucceed -= Hide;
         character.onAired -= Hide;
         character.onAllPartsGrounded -= TryShow;
         character.physicsHead.onMouseClosed -= TryShow;

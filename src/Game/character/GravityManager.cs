@@ -9,14 +9,8 @@ public class GravityManager : BaseSingleton<GravityManager>
     protected override void Awake()
     {
         base.Awake();
-        Events.AfterGenerationReset += OnReset;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= OnReset;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
+        Listen(Events.AfterGenerationReset, OnReset);
+        Listen(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
     }
 
     private static void OnReset() => Physics2D.Gravity = LevelsManager.settings.defaultGravity;

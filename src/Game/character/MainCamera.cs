@@ -19,18 +19,10 @@ public class MainCamera : StateMachineCamera
     {
         base.Awake();
         parent = Transform.Parent;
-        Events.AfterGenerationReset += OnReset;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
-        Events.GameStarted += OnGameStarted;
-        Events.GameLosed += OnGameLosed;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= OnReset;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
-        Events.GameStarted -= OnGameStarted;
-        Events.GameLosed -= OnGameLosed;
+        Listen(Events.AfterGenerationReset, OnReset);
+        Listen(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
+        Listen(Events.GameStarted, OnGameStarted);
+        Listen(Events.GameLosed, OnGameLosed);
     }
 
     public override void ChangeStateInstantly(StateMachineCameraState state)

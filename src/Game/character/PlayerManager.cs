@@ -9,7 +9,7 @@ namespace Bobblenog;
 /// Connects the finger to the player's head and the head to the game: the player's control states
 /// follow the game's events, and the head's callbacks become bus events.
 /// </summary>
-public class PlayerManager : Component
+public class PlayerManager : Base
 {
     public static Player? s_player;
 
@@ -35,9 +35,9 @@ public class PlayerManager : Component
         stateGame = new PlayerManagerStateGame(this);
         stateSucceed = new PlayerManagerStateSucceed(this);
         stateLose = new PlayerManagerStateLose(this);
-        Events.AfterGenerationReset += OnReset;
-        Events.GameSucceed += OnGameSucceed;
-        Events.GameLosed += OnGameLosed;
+        Listen(Events.AfterGenerationReset, OnReset);
+        Listen(Events.GameSucceed, OnGameSucceed);
+        Listen(Events.GameLosed, OnGameLosed);
     }
 
     protected override void Start()
@@ -51,9 +51,6 @@ public class PlayerManager : Component
 
     protected override void OnDestroy()
     {
-        Events.AfterGenerationReset -= OnReset;
-        Events.GameSucceed -= OnGameSucceed;
-        Events.GameLosed -= OnGameLosed;
         player.onBelowLevel -= OnBelowLevel;
         player.onOnePartGrounded -= OnGrounded;
         player.onHitPushable -= OnHitPushable;

@@ -15,12 +15,11 @@ public class CountdownManager : Base
         settings = ScriptableManager.GetSettingsAsset<CountdownSettings>();
         stateWaitForCountdown = new CountdownManagerStateWaitForCountdown(this);
         stateCountdown = new CountdownManagerStateCountdown(this);
-        Events.BeforeGenerationReset += OnBeforeGenerationReset;
+        Listen(Events.BeforeGenerationReset, OnBeforeGenerationReset);
     }
 
     protected override void OnDestroy()
     {
-        Events.BeforeGenerationReset -= OnBeforeGenerationReset;
         currentState?.OnExit();
     }
 

@@ -19,6 +19,8 @@ public sealed class Event : IEvent
         return e;
     }
 
+    internal override void RemoveSubscriber(Delegate subscriber) => Unsubscribe(subscribers, (Action)subscriber);
+
     public override void ClearSubscribers() => subscribers.Clear();
 
     public void DoubleSubscriptionCheck(Action subscriber) => DoubleSubscriptionCheck(subscribers, subscriber);

@@ -19,6 +19,8 @@ public sealed class Event<T> : IEvent
         return e;
     }
 
+    internal override void RemoveSubscriber(Delegate subscriber) => Unsubscribe(subscribers, (Action<T>)subscriber);
+
     public override void ClearSubscribers() => subscribers.Clear();
 
     public void DoubleSubscriptionCheck(Action<T> subscriber) => DoubleSubscriptionCheck(subscribers, subscriber);

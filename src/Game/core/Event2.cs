@@ -19,6 +19,8 @@ public sealed class Event<T1, T2> : IEvent
         return e;
     }
 
+    internal override void RemoveSubscriber(Delegate subscriber) => Unsubscribe(subscribers, (Action<T1, T2>)subscriber);
+
     public override void ClearSubscribers() => subscribers.Clear();
 
     public void DoubleSubscriptionCheck(Action<T1, T2> subscriber) => DoubleSubscriptionCheck(subscribers, subscriber);

@@ -19,6 +19,8 @@ public sealed class Event<T1, T2, T3> : IEvent
         return e;
     }
 
+    internal override void RemoveSubscriber(Delegate subscriber) => Unsubscribe(subscribers, (Action<T1, T2, T3>)subscriber);
+
     public override void ClearSubscribers() => subscribers.Clear();
 
     public void DoubleSubscriptionCheck(Action<T1, T2, T3> subscriber) => DoubleSubscriptionCheck(subscribers, subscriber);

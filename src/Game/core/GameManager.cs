@@ -9,7 +9,7 @@ namespace Bobblenog;
 /// Every system follows the events raised here, in this order.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The game's flow is driven through its manager, though the flags it keeps are class-level.")]
-public class GameManager : Component
+public class GameManager : Base
 {
     public const string RequestLevelIncreaseKey = "lvl.incr";
 
@@ -35,24 +35,13 @@ public class GameManager : Component
 
     protected override void Awake()
     {
-        Events.ResetAvailable += OnResetAvailable;
-        Events.RequestReset += OnReset;
-        Events.RequestForceReset += OnRequestForceReset;
-        Events.PointerDown += TryStartRestartGame;
-        Events.PlayerTriggeredMultiplier += OnPlayerTriggeredMultiplier;
-        Events.PlayerBelowLevel += LoseGame;
-        Events.CountdownFinish += StartGame;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.ResetAvailable -= OnResetAvailable;
-        Events.RequestReset -= OnReset;
-        Events.RequestForceReset -= OnRequestForceReset;
-        Events.PointerDown -= TryStartRestartGame;
-        Events.PlayerTriggeredMultiplier -= OnPlayerTriggeredMultiplier;
-        Events.PlayerBelowLevel -= LoseGame;
-        Events.CountdownFinish -= StartGame;
+        Listen(Events.ResetAvailable, OnResetAvailable);
+        Listen(Events.RequestReset, OnReset);
+        Listen(Events.RequestForceReset, OnRequestForceReset);
+        Listen(Events.PointerDown, TryStartRestartGame);
+        Listen(Events.PlayerTriggeredMultiplier, OnPlayerTriggeredMultiplier);
+        Listen(Events.PlayerBelowLevel, LoseGame);
+        Listen(Events.CountdownFinish, StartGame);
     }
 
     public void StartGame()

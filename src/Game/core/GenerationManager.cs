@@ -34,14 +34,8 @@ public class GenerationManager : Base
     protected override void Awake()
     {
         settings = ScriptableManager.GetSettingsAsset<GameSettings>();
-        Events.Generation += OnGeneration;
-        Events.GameStarted += OnGameStarted;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.Generation -= OnGeneration;
-        Events.GameStarted -= OnGameStarted;
+        Listen(Events.Generation, OnGeneration);
+        Listen(Events.GameStarted, OnGameStarted);
     }
 
     public static float GetLevelLength() => levelLength;

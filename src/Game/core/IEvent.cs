@@ -29,6 +29,9 @@ public abstract class IEvent
     protected static void Unsubscribe<TDelegate>(List<TDelegate> subscribers, TDelegate subscriber) where TDelegate : Delegate =>
         subscribers.Remove(subscriber);
 
+    /// <summary>The subtraction operator for a handler known only as a delegate of this event's kind.</summary>
+    internal abstract void RemoveSubscriber(Delegate subscriber);
+
     /// <summary>Drops every subscriber (between runs in one process).</summary>
     public abstract void ClearSubscribers();
 

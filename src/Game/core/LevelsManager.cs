@@ -9,7 +9,7 @@ namespace Bobblenog;
 /// The player's level number (levels won so far, kept in the preference store) and the course
 /// template it maps to: the list in order, then a repeating tail of it.
 /// </summary>
-public class LevelsManager : Component
+public class LevelsManager : Base
 {
     public const string LevelKey = "level";
 
@@ -26,10 +26,8 @@ public class LevelsManager : Component
     {
         settings = ScriptableManager.GetSettingsAsset<GameSettings>();
         loopedLevelIndexes = BuildLoopedIndexes(settings);
-        Events.RequestLevelIncrease += OnRequestLevelIncrease;
+        Listen(Events.RequestLevelIncrease, OnRequestLevelIncrease);
     }
-
-    protected override void OnDestroy() => Events.RequestLevelIncrease -= OnRequestLevelIncrease;
 
     public static int[] BuildLoopedIndexes(GameSettings gameSettings)
     {

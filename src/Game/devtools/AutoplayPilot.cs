@@ -45,10 +45,10 @@ public class AutoplayPilot : CharacterDriver
         stateResult = new AutoplayStateResult(this);
         s_pilot = this;
         foreach (var root in SceneManager.ActiveScene.Roots) FindResultButtons(root.Transform, false);
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
-        Events.GameStarted += OnGameStarted;
-        Events.GameSucceed += OnGameOver;
-        Events.GameLosed += OnGameOver;
+        Listen(Events.AfterGenerationPostReset, OnAfterGenerationPostReset);
+        Listen(Events.GameStarted, OnGameStarted);
+        Listen(Events.GameSucceed, OnGameOver);
+        Listen(Events.GameLosed, OnGameOver);
         // The level may already be built: the pilot then starts on it.
         if (GenerationManager.spawnedLevel is not null) ChangeState(stateWaitForStart);
     }
@@ -56,10 +56,6 @@ public class AutoplayPilot : CharacterDriver
     protected override void OnDestroy()
     {
         if (s_pilot == this) s_pilot = null;
-        Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
-        Events.GameStarted -= OnGameStarted;
-        Events.GameSucceed -= OnGameOver;
-        Events.GameLosed -= OnGameOver;
         currentState?.OnExit();
     }
 

@@ -22,6 +22,7 @@ public abstract class Base : Component
 
     protected readonly List<Sequence> sequences = new();
     private Action<Tween>? forgetSequence;
+    private List<(IEvent source, Delegate handler)>? listened;
 
     // Component access
 
@@ -132,6 +133,47 @@ public abstract class Base : Component
     // Lifecycle
 
     protected override void OnDisable() => KillSequences(false);
+
+    /// <summary>Every subscription made with <c>Listen</c> ends with the component. Destruction is deferred
+    /// to the end of the frame, so this never removes handlers from an event that is being raised.</summary>
+    protected sealed override void OnAfterDestroy()
+    {
+        if (listened is null) return;
+        foreach (var (source, handler) in listened) source.RemoveSubscriber(handler);
+        listened.Clear();
+    }
+
+    // Subscriptions for the component's lifetime
+
+    /// <summary>Subscribes <paramref name="handler"/> to <paramref name="source"/> until this component is destroyed.</summary>
+    protected void Listen(Event source, Action handler)
+    {
+        source += handler;
+        Remember(source, handler);
+    }
+
+    /// <inheritdoc cref="Listen(Event, Action)"/>
+    protected void Listen<T>(Event<T> source, Action<T> handler)
+    {
+        source += handler;
+        Remember(source, handler);
+    }
+
+    /// <inheritdoc cref="Listen(Event, Action)"/>
+    protected void Listen<T1, T2>(Event<T1, T2> source, Action<T1, T2> handler)
+    {
+        source += handler;
+        Remember(source, handler);
+    }
+
+    /// <inheritdoc cref="Listen(Event, Action)"/>
+    protected void Listen<T1, T2, T3>(Event<T1, T2, T3> source, Action<T1, T2, T3> handler)
+    {
+        source += handler;
+        Remember(source, handler);
+    }
+
+    private void Remember(IEvent source, Delegate handler) => (listened ??= new()).Add((source, handler));
 
     // Sequence registry
 

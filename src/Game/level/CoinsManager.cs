@@ -17,10 +17,8 @@ public class CoinsManager : BaseSingleton<CoinsManager>
     protected override void Awake()
     {
         base.Awake();
-        Events.GameStarted += OnGameStarted;
+        Listen(Events.GameStarted, OnGameStarted);
     }
-
-    protected override void OnDestroy() => Events.GameStarted -= OnGameStarted;
 
     private void OnGameStarted()
     {

@@ -4,18 +4,12 @@ using Quillfen;
 namespace Bobblenog;
 
 /// <summary>The finish area; it stands at each new course's end point (again once the course has moved for the race).</summary>
-public class Finish : Component
+public class Finish : Base
 {
     protected override void Awake()
     {
-        Events.AfterGenerationPostReset += MoveToEndPoint;
-        Events.GamePostStarted += MoveToEndPoint;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationPostReset -= MoveToEndPoint;
-        Events.GamePostStarted -= MoveToEndPoint;
+        Listen(Events.AfterGenerationPostReset, MoveToEndPoint);
+        Listen(Events.GamePostStarted, MoveToEndPoint);
     }
 
     private void MoveToEndPoint() =>

@@ -7,14 +7,8 @@ public class FinishGate : Base
 {
     protected override void Awake()
     {
-        Events.AfterGenerationReset += OnReset;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= OnReset;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
+        Listen(Events.AfterGenerationReset, OnReset);
+        Listen(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
     }
 
     private void OnReset() => Deactivate();

@@ -26,10 +26,8 @@ public class FinishPushable : IPushable, ICollisionEnter2DHandler
     protected override void Awake()
     {
         if (animateHit) startColor = GetColor(SkinColorPropertyID);
-        Events.AfterGenerationReset += OnReset;
+        Listen(Events.AfterGenerationReset, OnReset);
     }
-
-    protected override void OnDestroy() => Events.AfterGenerationReset -= OnReset;
 
     private void OnReset()
     {

@@ -8,8 +8,7 @@ public class FinishTrigger : Base, ITriggerEnter2DHandler
 {
     public bool isPlayerTriggered;
 
-    protected override void Awake() => Events.AfterGenerationReset += OnReset;
-    protected override void OnDestroy() => Events.AfterGenerationReset -= OnReset;
+    protected override void Awake() => Listen(Events.AfterGenerationReset, OnReset);
 
     private void OnReset() => isPlayerTriggered = false;
 

@@ -19,10 +19,8 @@ public class PlayerBackWall : BaseSingleton<PlayerBackWall>
     {
         base.Awake();
         settings = ScriptableManager.GetSettingsAsset<GameSettings>();
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+        Listen(Events.AfterGenerationPostReset, OnAfterGenerationPostReset);
     }
-
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
 
     protected override void FixedUpdate()
     {

@@ -23,10 +23,8 @@ public class PlayerPathRecorder : Base
         character ??= GetComponent<Character>()!;
         float radius = ScriptableManager.GetSettingsAsset<FakeMultiplayerSettings>().botSettings.beforePlayerRadius2.radius;
         Configure(radius);
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+        Listen(Events.AfterGenerationPostReset, OnAfterGenerationPostReset);
     }
-
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
 
     /// <summary>Splits <paramref name="radius"/> into the fewest equal steps no longer than the threshold.</summary>
     public void Configure(float radius)

@@ -11,8 +11,7 @@ public class PlayerVerticalFollowBackground : Base
     public float lerp;
     public Character? player;
 
-    protected override void Awake() => Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+    protected override void Awake() => Listen(Events.AfterGenerationPostReset, OnAfterGenerationPostReset);
 
     protected override void Start() => player = PlayerManager.s_player;
 

@@ -14,16 +14,9 @@ public class ReusableMovingBackground2DController : Base
     protected override void Awake()
     {
         movingBackground2D ??= GetComponent<ReusableMovingBackground2D>()!;
-        Events.AfterGenerationPostReset += OnReset;
-        Events.GameStarted += OnGameStarted;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationPostReset -= OnReset;
-        Events.GameStarted -= OnGameStarted;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
+        Listen(Events.AfterGenerationPostReset, OnReset);
+        Listen(Events.GameStarted, OnGameStarted);
+        Listen(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
     }
 
     protected override void Start()

@@ -38,15 +38,13 @@ public class BotManager : CharacterDriver
         stateGameLose = new BotManagerStateGameLose(this);
         onHitFinishTrigger = () => ChangeState(stateFinish);
         character.onHitFinishTrigger += onHitFinishTrigger;
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.GameLosed += OnGameLosed;
+        Listen(Events.AfterGenerationReset, OnAfterGenerationReset);
+        Listen(Events.GameLosed, OnGameLosed);
     }
 
     protected override void OnDestroy()
     {
         character.onHitFinishTrigger -= onHitFinishTrigger;
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.GameLosed -= OnGameLosed;
         currentState?.OnExit();
     }
 

@@ -14,8 +14,7 @@ public class CharacterMultiplayerPlaceFollower : Base
     /// <summary>Per second: how fast the marker closes on its racer.</summary>
     public float lerp = 8f;
 
-    protected override void Awake() => Events.AfterGenerationReset += OnAfterGenerationReset;
-    protected override void OnDestroy() => Events.AfterGenerationReset -= OnAfterGenerationReset;
+    protected override void Awake() => Listen(Events.AfterGenerationReset, OnAfterGenerationReset);
 
     protected override void FixedUpdate()
     {

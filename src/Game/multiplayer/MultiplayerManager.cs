@@ -18,18 +18,10 @@ public class MultiplayerManager : BaseSingleton<MultiplayerManager>
     {
         base.Awake();
         settings = ScriptableManager.GetSettingsAsset<FakeMultiplayerSettings>();
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.CountdownStart += OnCountdownStart;
-        Events.BotSpawned += AddCharacter;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.CountdownStart -= OnCountdownStart;
-        Events.BotSpawned -= AddCharacter;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
+        Listen(Events.AfterGenerationReset, OnAfterGenerationReset);
+        Listen(Events.CountdownStart, OnCountdownStart);
+        Listen(Events.BotSpawned, AddCharacter);
+        Listen(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
     }
 
     protected override void Update()

@@ -14,16 +14,9 @@ public class MultiplayerStartKey : Base
 
     protected override void Awake()
     {
-        Events.SplashHiden += OnSplashHiden;
-        Events.RequestSplash += OnStartUnavailable;
-        Events.RequestCountdown += OnStartUnavailable;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.SplashHiden -= OnSplashHiden;
-        Events.RequestSplash -= OnStartUnavailable;
-        Events.RequestCountdown -= OnStartUnavailable;
+        Listen(Events.SplashHiden, OnSplashHiden);
+        Listen(Events.RequestSplash, OnStartUnavailable);
+        Listen(Events.RequestCountdown, OnStartUnavailable);
     }
 
     protected override void Update()

@@ -16,14 +16,8 @@ public class TemporaryHud : Base
 
     protected override void Awake()
     {
-        Events.AfterGenerationPostReset += ShowHint;
-        Events.GameStarted += HideHint;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationPostReset -= ShowHint;
-        Events.GameStarted -= HideHint;
+        Listen(Events.AfterGenerationPostReset, ShowHint);
+        Listen(Events.GameStarted, HideHint);
     }
 
     protected override void Update()

@@ -4,7 +4,7 @@ using Engine.Audio;
 namespace Quillfen.UI;
 
 /// <summary>The sound of the race: a boing on every hop, a ding per coin, jingles at the finish, a fall, clicks and the count.</summary>
-public class GameSounds : Component
+public class GameSounds : Base
 {
     public static readonly SoundClip Hop = new("hop", ToneSynth.Sweep(190f, 560f, 0.14f, decay: 4f));
     public static readonly SoundClip CoinDing = new("coin", ToneSynth.Join(ToneSynth.Note(1318.5f, 0.06f, decay: 2f), ToneSynth.Note(1760f, 0.16f)));
@@ -18,26 +18,14 @@ public class GameSounds : Component
     protected override void Awake()
     {
         foreach (var clip in new[] { Hop, CoinDing, Finish, Win, Fall, Click, Tick, Go }) AudioDevice.Preload(clip);
-        Events.PlayerStartOpenMouse += OnPlayerStartOpenMouse;
-        Events.CoinPickUp += OnCoinPickUp;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
-        Events.GameSucceed += OnGameSucceed;
-        Events.GameLosed += OnGameLosed;
-        Events.RequestClickSound += OnRequestClickSound;
-        Events.CountdownTik += OnCountdownTik;
-        Events.CountdownFinish += OnCountdownFinish;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.PlayerStartOpenMouse -= OnPlayerStartOpenMouse;
-        Events.CoinPickUp -= OnCoinPickUp;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
-        Events.GameSucceed -= OnGameSucceed;
-        Events.GameLosed -= OnGameLosed;
-        Events.RequestClickSound -= OnRequestClickSound;
-        Events.CountdownTik -= OnCountdownTik;
-        Events.CountdownFinish -= OnCountdownFinish;
+        Listen(Events.PlayerStartOpenMouse, OnPlayerStartOpenMouse);
+        Listen(Events.CoinPickUp, OnCoinPickUp);
+        Listen(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
+        Listen(Events.GameSucceed, OnGameSucceed);
+        Listen(Events.GameLosed, OnGameLosed);
+        Listen(Events.RequestClickSound, OnRequestClickSound);
+        Listen(Events.CountdownTik, OnCountdownTik);
+        Listen(Events.CountdownFinish, OnCountdownFinish);
     }
 
     // A hop sounds a little different each time, so a run of hops does not drone.

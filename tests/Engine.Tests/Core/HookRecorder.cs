@@ -16,6 +16,7 @@ public class HookRecorder : Component
     protected override void LateUpdate() => Journal.Add(Label + ".LateUpdate");
     protected override void OnDisable() => Journal.Add(Label + ".OnDisable");
     protected override void OnDestroy() => Journal.Add(Label + ".OnDestroy");
+    protected override void OnAfterDestroy() => Journal.Add(Label + ".OnAfterDestroy");
 
     public static HookRecorder On(GameObject gameObject, string label)
     {

@@ -94,8 +94,18 @@ public class LifecycleTests
         Assert.False(target.IsDestroyed);
         host.RunFrame();
         Assert.True(target.IsDestroyed);
-        Assert.Equal(new[] { "t.FixedUpdate", "t.Update", "t.LateUpdate", "t.OnDisable", "t.OnDestroy" }, HookRecorder.Journal);
+        Assert.Equal(new[] { "t.FixedUpdate", "t.Update", "t.LateUpdate", "t.OnDisable", "t.OnDestroy", "t.OnAfterDestroy" }, HookRecorder.Journal);
         Assert.DoesNotContain(target, SceneManager.ActiveScene.Roots);
+    }
+
+    [Fact]
+    public void AComponentThatNeverWokeGetsOnlyTheAfterDestroyHook()
+    {
+        var sleeper = new GameObject("sleeper");
+        sleeper.SetActive(false);
+        HookRecorder.On(sleeper, "s");
+        Component.DestroyImmediate(sleeper);
+        Assert.Equal(new[] { "s.OnAfterDestroy" }, HookRecorder.Journal);
     }
 
     [Fact]
