@@ -15,6 +15,9 @@ public class FinishTrigger : Base, ITriggerEnter2DHandler
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.GetComponentInParent<Character>() is not { } character) return;
+        // Each of a racer's colliders enters, so one crossing tells the racer several times. That is
+        // harmless: its one listener, the rival driver, changes to its finish state, and changing to
+        // the current state does nothing; the player's announcement below is guarded by its flag.
         character.OnHitFinishTrigger();
         if (isPlayerTriggered || character != PlayerManager.s_player) return;
         Events.PlayerTriggeredFinish.Call();

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Bobblenog;
+using Engine;
+using Game.Tests.Support;
+using Quillfen;
+
+namespace Game.Tests.Race;
+
+public class FinishTests : GameSessionFixture
+{
+    private Vector3 line;
+
+    private void StartRace()
+    {
+        StartGame();
+        host.RunSeconds(1f);
+        Tap();
+        line = GenerationManager.GetLevelFinishPosition();
+    }
+
+    private static Bobblenog.Character Rival(Vector3 at)
+    {
+        var rival = CharacterBuilder.Build<Bobblenog.Character>("Rival", Color.White, at);
+        rival.OnReset(at);
+        return rival;
+    }
+
+    /// <summary>Puts the racer's head well above the prop, so it falls straight onto it.</summary>
+    private void DropOnto(Bobblenog.Character racer, FinishPushable prop)
+    {
+        var top = prop.GetPosition();
+        racer.Teleport(new Vector2(top.X, top.Y + 3f));
+        host.RunSeconds(1f);
+    }
+
+    [Fact]
+    public void APropPushesOncePerRunOfHitsAndOnlyAnAnimatedPropPaysThePlayerACoin()
+    {
+        StartRace();
+        var props = Component.FindObjectsOfType<FinishPushable>().OrderBy(p => p.GetPositionX()).ToList();
+        var (plain, animated, paying) = (props[0], props[1], props[2]);
+        plain.animateHit = false;
+        var rival = Rival(line + new Vector3(-20f, 3f, 0f));
+        int pushes = 0;
+        rival.onHitPushable += () => pushes++;
+        var coins = CoinsManager.GetInstance()!;
+        int vibrations = 0;
+        Events.RequestContiniousRigidVibration += () => vibrations++;
+
+        DropOnto(rival, plain);
+        Assert.Equal(1, pushes);
+        DropOnto(rival, plain);
+        Assert.Equal(1, pushes);
+        Assert.True(plain.GameObject.ActiveSelf, "a prop without the hit animation was hidden");
+
+        int balance = coins.GetCoinsCount();
+        DropOnto(rival, animated);
+        Assert.Equal(2, pushes);
+        Assert.False(animated.GameObject.ActiveSelf, "the animated prop stayed after its hit");
+        Assert.Equal(balance, coins.GetCoinsCount());
+        rival.Teleport(new Vector2(line.X - 40f, line.Y + 3f));
+
+        // The zone under the prop wins the level first; what the props pay comes after.
+        int playerPushes = 0;
+        Player.onHitPushable += () => playerPushes++;
+        Player.Teleport(new Vector2(plain.GetPositionX(), plain.GetPositionY() + 3f));
+        Assert.True(host.RunUntil(GameManager.IsGameSucceed, 120));
+        balance = coins.GetCoinsCount();
+        host.RunSeconds(1f);
+        Assert.Equal(1, playerPushes);
+        Assert.Equal(balance, coins.GetCoinsCount());
+        Assert.Equal(0, vibrations);
+
+        DropOnto(Player, paying);
+        host.RunSeconds(0.5f);
+        Assert.Equal(2, playerPushes);
+        Assert.Equal(balance + 1, coins.GetCoinsCount());
+        Assert.Equal(1, vibrations);
+        Assert.True(FinishPushable.totalCollisionCount >= 4);
+
+        Events.RequestForceReset.Call();
+        host.RunFrame();
+        Assert.Equal(0, FinishPushable.totalCollisionCount);
+        Assert.All(props, prop =>
+        {
+            Assert.True(prop.GameObject.ActiveSelf);
+            Assert.Equal(-1, prop.currentCollision);
+            Assert.Equal(Vector3.One, prop.Transform.LocalScale);
+        });
+    }
+
+    [Fact]
+    public void TheFirstRacerIsStoppedAndOnlyThePlayersCrossingSwingsTheGateShut()
+    {
+        StartRace();
+        var gate = Component.FindObjectOfType<FinishGate>(includeInactive: true)!;
+        var stop = Component.FindObjectOfType<FinishTriggerChangeCharacterState>()!;
+        Assert.False(gate.GameObject.ActiveSelf);
+
+        var rival = Rival(line + new Vector3(-1f, 1f, 0f));
+        int rivalCrossings = 0;
+        rival.onHitFinishTrigger += () => rivalCrossings++;
+        rival.OnStartRoll();
+        Assert.True(host.RunUntil(() => rival.currentState == rival.stateNoRoll, 600), "the first racer was not stopped");
+        Assert.True(rivalCrossings > 0);
+        Assert.DoesNotContain("PlayerTriggeredFinish", raised);
+        Assert.False(gate.GameObject.ActiveSelf, "a rival's crossing swung the gate");
+        rival.Teleport(new Vector2(line.X - 40f, line.Y + 3f));
+
+        Player.Teleport(new Vector2(line.X - 1f, line.Y + 1f));
+        Assert.True(host.RunUntil(() => raised.Contains("PlayerTriggeredFinish"), 300));
+        Assert.True(gate.GameObject.ActiveSelf);
+        Assert.InRange(gate.Transform.LocalEulerAngles.Z, 60f, 90.01f);
+        host.RunSeconds(0.6f);
+        Assert.Equal(0f, gate.Transform.LocalEulerAngles.Z, 2);
+        Assert.True(host.RunUntil(() => Player.GetAveragePosition().X > stop.GetPositionX() + 1f, 600));
+        Assert.NotSame(Player.stateNoRoll, Player.currentState);
+        Assert.Single(raised, r => r == "PlayerTriggeredFinish");
+
+        Events.RequestForceReset.Call();
+        host.RunFrame();
+        Assert.False(gate.GameObject.ActiveSelf);
+        Assert.False(stop.isPlayerTriggered);
+        Assert.False(Component.FindObjectOfType<FinishTrigger>()!.isPlayerTriggered);
+    }
+}
