@@ -50,8 +50,10 @@ public class GenerationTests : GameSessionFixture
         // Tiles left behind are handed out again ahead: fewer tiles exist than the start area has spanned.
         float spanned = GenerationManager.infinityGeneratedStartEndPositionX / LevelsManager.settings.infinityGeneratedStartBlockLength;
         Assert.True(LevelStart.spawnedCount < spanned - 2, $"{LevelStart.spawnedCount} tiles made for {spanned:F0} tile lengths");
-        Assert.Equal(tiles.Count, tiles.Select(t => t.checkDistanceFrame).Count());
-        Assert.True(tiles.Select(t => t.checkDistanceFrame).Distinct().Count() > 1);
+        // Blocks take the frames 0 to 9 in turn as they are made, so their checks are spread evenly.
+        var made = Component.FindObjectsOfType<LevelStart>(includeInactive: true);
+        Assert.Equal(LevelStart.spawnedCount, made.Count);
+        Assert.Equal(Enumerable.Range(0, made.Count).Select(i => i % LevelStart.MaxFramesCount).Order(), made.Select(t => t.checkDistanceFrame).Order());
     }
 
     [Fact]
