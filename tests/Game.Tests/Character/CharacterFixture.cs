@@ -22,12 +22,6 @@ public abstract class CharacterFixture : GameTestBase
         Physics2D.Gravity = ScriptableManager.GetSettingsAsset<GameSettings>().defaultGravity;
     }
 
-    public override void Dispose()
-    {
-        ScriptableManager.Clear();
-        base.Dispose();
-    }
-
     /// <summary>A static ground line through the points.</summary>
     protected static void Ground(params Vector2[] points)
     {

@@ -13,18 +13,11 @@ public class CountdownTests : GameTestBase
 
     public CountdownTests()
     {
-        ScriptableManager.Clear();
         ScriptableManager.Register(new CountdownSettings { countdownTikTimePreDelay = 0.5f, countdownTikTime = 1f });
         new GameObject("Countdown").AddComponent<CountdownManager>();
         Events.CountdownStart += () => raised.Add(("start", Time.Now));
         Events.CountdownTik += tik => raised.Add(("tik" + tik, Time.Now));
         Events.CountdownFinish += () => raised.Add(("finish", Time.Now));
-    }
-
-    public override void Dispose()
-    {
-        ScriptableManager.Clear();
-        base.Dispose();
     }
 
     [Fact]

@@ -18,7 +18,6 @@ public class LevelContentTests : GameTestBase
         var settings = ScriptableManager.GetSettingsAsset<GameSettings>();
         foreach (var name in settings.levels) Assert.NotNull(LevelLibrary.Get(name));
         Assert.All(settings.playerSpeedMultiplier, m => Assert.InRange(m, 0.5f, 1.99f));
-        ScriptableManager.Clear();
     }
 
     [Theory]

@@ -22,12 +22,6 @@ public class LevelsTests : GameTestBase
         new GameObject("Levels").AddComponent<LevelsManager>();
     }
 
-    public override void Dispose()
-    {
-        ScriptableManager.Clear();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(20, 5, 1, 0, 1)]
     [InlineData(20, 5, 20, 19, 1)]
