@@ -1,26 +1,55 @@
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Engine.Audio;
 
 /// <summary>
-/// The sound output. Opened by the window host; without a device (headless runs, machines with no
-/// sound card) every play is counted and nothing is heard, and the game is otherwise unchanged.
+/// The sound output and the list of playing sources. The window host opens it; without a device
+/// (headless runs, machines with no sound card) every source still plays on the clock and counts its
+/// plays, and nothing is heard. While the application is paused every source holds still.
 /// </summary>
 public static class AudioDevice
 {
-    private static readonly List<SoundClip> uploaded = new();
+    private static readonly List<AudioSource> playing = new();
+    private static readonly List<AudioSource> voiced = new();
+    private static readonly List<AudioClip> loadedClips = new();
+    private static bool paused;
+
+    static AudioDevice() => EngineState.AddResetter(ForgetSources);
 
     public static bool IsAvailable { get; private set; }
+
+    /// <summary>Sources playing now (not paused or stopped).</summary>
+    public static int PlayingCount => playing.Count;
+
+    /// <summary>Holds every playing source where it is (the application is paused or in the background).</summary>
+    public static bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value) return;
+            paused = value;
+            for (int i = 0; i < playing.Count; i++)
+            {
+                if (value) playing[i].PauseVoice();
+                else playing[i].ResumeVoice();
+            }
+        }
+    }
 
     public static void Open()
     {
         if (IsAvailable) return;
         try
         {
-            // A machine without sound is normal here; the library's own warning would only alarm.
+            // The library's own notes on the device are not for players; a missing device is one line of ours.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitAudioDevice();
-            IsAvailable = Raylib.IsAudioDeviceReady();
+            IsAvailable = StandardErrorSilencer.Run(() =>
+            {
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            });
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
@@ -33,44 +62,54 @@ public static class AudioDevice
     public static void Close()
     {
         if (!IsAvailable) return;
-        foreach (var clip in uploaded)
-        {
-            if (clip.Uploaded is { } sound) Raylib.UnloadSound(sound);
-            clip.Uploaded = null;
-        }
-        uploaded.Clear();
+        for (int i = 0; i < voiced.Count; i++) voiced[i].ReleaseVoice();
+        voiced.Clear();
+        for (int i = 0; i < loadedClips.Count; i++) loadedClips[i].Unload();
+        loadedClips.Clear();
         Raylib.CloseAudioDevice();
         IsAvailable = false;
     }
 
-    /// <summary>Uploads a clip now, so its first play does not stall a frame.</summary>
-    public static void Preload(SoundClip clip)
+    /// <summary>Loads a clip into the device now, so its first play does not stall a frame.</summary>
+    public static void Preload(AudioClip clip)
     {
-        if (IsAvailable && clip.Uploaded is null) Upload(clip);
+        if (IsAvailable && !clip.Streamed) clip.DeviceSound();
     }
 
-    public static void Play(SoundClip clip, float volume = 1f, float pitch = 1f)
+    /// <summary>Runs once a frame with the real frame time: play-heads move, streams are fed, finished clips end.</summary>
+    public static void Update(float unscaledDeltaTime)
     {
-        clip.PlayRequests++;
-        if (!IsAvailable) return;
-        var sound = clip.Uploaded ?? Upload(clip);
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(sound, pitch);
-        Raylib.PlaySound(sound);
+        if (paused) return;
+        for (int i = playing.Count - 1; i >= 0; i--)
+            if (i < playing.Count) playing[i].Advance(unscaledDeltaTime);
     }
 
-    private static unsafe Sound Upload(SoundClip clip)
+    internal static void AddPlaying(AudioSource source)
     {
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-        fixed (short* data = pcm)
-        {
-            // The device copies the samples, so the managed buffer may go once the sound is made.
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-            var sound = Raylib.LoadSoundFromWave(wave);
-            clip.Uploaded = sound;
-            uploaded.Add(clip);
-            return sound;
-        }
+        source.playingIndex = playing.Count;
+        playing.Add(source);
+    }
+
+    internal static void RemovePlaying(AudioSource source)
+    {
+        int index = source.playingIndex;
+        if (index < 0) return;
+        // Swap with the last, so no list shifts and no entry is skipped by the backwards walk in Update.
+        int last = playing.Count - 1;
+        playing[index] = playing[last];
+        playing[index].playingIndex = index;
+        playing.RemoveAt(last);
+        source.playingIndex = -1;
+    }
+
+    internal static void TrackVoice(AudioSource source) => voiced.Add(source);
+    internal static void UntrackVoice(AudioSource source) => voiced.Remove(source);
+    internal static void Track(AudioClip clip) => loadedClips.Add(clip);
+
+    private static void ForgetSources()
+    {
+        for (int i = 0; i < playing.Count; i++) playing[i].playingIndex = -1;
+        playing.Clear();
+        paused = false;
     }
 }

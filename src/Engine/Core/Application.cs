@@ -37,6 +37,7 @@ public static class Application
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
+        Audio.AudioDevice.Paused = IsPaused || !IsFocused;
         for (int i = focusListeners.Count - 1; i >= 0; i--) focusListeners[i](focused);
     }
 
@@ -45,6 +46,7 @@ public static class Application
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        Audio.AudioDevice.Paused = IsPaused || !IsFocused;
         for (int i = pauseListeners.Count - 1; i >= 0; i--) pauseListeners[i](paused);
     }
 

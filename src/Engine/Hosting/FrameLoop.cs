@@ -6,7 +6,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// One frame, in the order the game relies on: input, physics steps, per-frame hooks and routines
-/// and frame tweens, late hooks and late tweens, deferred destructions. Drawing is the host's.
+/// and frame tweens, late hooks and late tweens, audio play-heads, deferred destructions. Drawing is the host's.
 /// </summary>
 public static class FrameLoop
 {
@@ -59,6 +59,7 @@ public static class FrameLoop
 
         Runtime.LateUpdates.Run(static c => c.InvokeLateUpdate());
         TweenEngine.Update(TweenUpdateMode.Late, scaled, unscaledDeltaTime);
+        Audio.AudioDevice.Update(unscaledDeltaTime);
 
         Runtime.RunDestructions();
         InputState.BeginFrame();

@@ -39,7 +39,7 @@ public static class GameScene
         RivalsBuilder.Build();
         SplashBuilder.Build();
         new GameObject("QuitKey").AddComponent<QuitOnEscape>();
-        new GameObject("GameSounds").AddComponent<GameSounds>();
+        SoundsBuilder.Build(player);
     }
 
     private static void SetUpLooks()

@@ -15,13 +15,17 @@ public static class GameStartup
         AutoLoader.LoadAutoLoadableObjects();
         ScriptableManager.ValidateReferences();
         SceneManager.LoadScene(GameScene.Name, GameScene.Build);
-        return new GameSession(autoplay);
+        var session = new GameSession(autoplay);
+        // There is no load screen yet: the moment it would start hiding is the end of start-up.
+        Events.LoadScreenStartHiding.Call();
+        return session;
     }
 
     private static void RegisterTemplates()
     {
         PooledTemplates.Register();
         RivalsBuilder.RegisterPlaceMarkers();
+        SoundsBuilder.RegisterTemplates();
         foreach (var (name, template) in LevelLibrary.Templates)
             Prefabs.Register(GenerationManager.LevelPrefabPrefix + name, parent => LevelBuilder.Build(template, parent).GameObject);
     }

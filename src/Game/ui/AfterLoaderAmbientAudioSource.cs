@@ -1,0 +1,44 @@
+using Engine;
+using Engine.Audio;
+using Quillfen;
+
+namespace Bobblenog;
+
+/// <summary>
+/// The music: silent until the load screen starts hiding, then playing while the music option is on
+/// and following the option from then on.
+/// </summary>
+public class AfterLoaderAmbientAudioSource : Component
+{
+    public AudioSource source = null!;
+
+    private bool loaderHiding;
+
+    protected override void Awake()
+    {
+        Events.LoadScreenStartHiding += OnLoadScreenStartHiding;
+        Events.MusicEnabled += OnMusicEnabled;
+        Events.MusicDisabled += OnMusicDisabled;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.LoadScreenStartHiding -= OnLoadScreenStartHiding;
+        Events.MusicEnabled -= OnMusicEnabled;
+        Events.MusicDisabled -= OnMusicDisabled;
+    }
+
+    private void OnLoadScreenStartHiding()
+    {
+        loaderHiding = true;
+        if (SoundManager.IsMusicEnabled()) source.Play();
+        else source.Stop();
+    }
+
+    private void OnMusicEnabled()
+    {
+        if (loaderHiding) source.Play();
+    }
+
+    private void OnMusicDisabled() => source.Stop();
+}

@@ -1,0 +1,35 @@
+using Engine.Audio;
+
+namespace Quillfen.UI;
+
+/// <summary>
+/// A game sound over the engine's audio source on the same object. It hears the sound option's two
+/// events for the time it exists; the hooks do nothing unless a kind needs them (sounds already playing
+/// go on when effects are switched off).
+/// </summary>
+public abstract class IAudioSource : Base
+{
+    public AudioSource? audioSource;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        audioSource = GetComponent<AudioSource>();
+        Events.SoundEnabled += OnSoundEnabled;
+        Events.SoundDisabled += OnSoundDisabled;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.SoundEnabled -= OnSoundEnabled;
+        Events.SoundDisabled -= OnSoundDisabled;
+        base.OnDestroy();
+    }
+
+    public virtual void OnSoundEnabled() { }
+    public virtual void OnSoundDisabled() { }
+
+    public abstract void Play();
+    public abstract void Pause();
+    public abstract void Stop();
+}

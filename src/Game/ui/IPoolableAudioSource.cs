@@ -1,0 +1,37 @@
+using Engine.Audio;
+
+namespace Quillfen.UI;
+
+/// <summary>
+/// A sound taken from a pool for one occurrence, so that overlapping hits each have their own voice.
+/// Playing hands it back to its pool when the clip has run its length.
+/// </summary>
+public abstract class IPoolableAudioSource : PoolableElement
+{
+    public AudioSource? audioSource;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        audioSource = GetComponent<AudioSource>();
+        Events.SoundEnabled += OnSoundEnabled;
+        Events.SoundDisabled += OnSoundDisabled;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.SoundEnabled -= OnSoundEnabled;
+        Events.SoundDisabled -= OnSoundDisabled;
+        base.OnDestroy();
+    }
+
+    public virtual void OnSoundEnabled() { }
+    public virtual void OnSoundDisabled() { }
+
+    public virtual void Play()
+    {
+        if (audioSource?.Clip is not { } clip) return;
+        audioSource.Play();
+        Sequence(Delay(clip.Length), OnFinish(ReturnToPool));
+    }
+}
