@@ -12,7 +12,7 @@ namespace Bobblenog;
 /// </summary>
 public static class SoundsBuilder
 {
-    public const float CoinCollectDelay = 0.08f;
+    public const float CoinCollectDelay = 0.1f;
 
     public static AudioClip LoadClip(string name) => AudioClip.Load(Path.Combine(Application.ContentPath, "sounds", name + ".ogg"));
 
