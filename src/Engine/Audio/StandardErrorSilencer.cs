@@ -21,19 +21,20 @@ internal static partial class StandardErrorSilencer
         int sink = saved < 0 ? -1 : Open("/dev/null", WriteOnly);
         if (sink < 0 || Dup2(sink, StandardError) < 0)
         {
-            if (sink >= 0) Close(sink);
-            if (saved >= 0) Close(saved);
+            if (sink >= 0) _ = Close(sink);
+            if (saved >= 0) _ = Close(saved);
             return call();
         }
-        Close(sink);
+        _ = Close(sink);
         try
         {
             return call();
         }
         finally
         {
-            Dup2(saved, StandardError);
-            Close(saved);
+            // Nothing more can be done if the terminal cannot be given back; the log file still has everything.
+            _ = Dup2(saved, StandardError);
+            _ = Close(saved);
         }
     }
 

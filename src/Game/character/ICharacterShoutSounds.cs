@@ -1,6 +1,6 @@
 using Engine.Audio;
-using Quillfen;
 using Engine.Tweening;
+using Quillfen;
 using Quillfen.UI;
 
 namespace Bobblenog;

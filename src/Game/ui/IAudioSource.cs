@@ -7,6 +7,7 @@ namespace Quillfen.UI;
 /// events for the time it exists; the hooks do nothing unless a kind needs them (sounds already playing
 /// go on when effects are switched off).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "Play, Pause and Stop are the names every sound of the game answers to.")]
 public abstract class IAudioSource : Base
 {
     public AudioSource? audioSource;

@@ -209,11 +209,7 @@ public class SoundManagerTests : GameSessionFixture
         }
     }
 
-    private static void Restart()
-    {
-        Engine.Hosting.EngineState.ResetAll();
-        GameStatics.Reset();
-    }
+    private static void Restart() => Engine.Hosting.EngineState.ResetAll();
 
     private static Engine.Audio.AudioSource Music => Find("Music").GetComponent<Engine.Audio.AudioSource>()!;
 }
