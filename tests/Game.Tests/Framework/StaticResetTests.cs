@@ -150,7 +150,12 @@ public class StaticResetTests : GameSessionFixture
             var parameters = type.GetMethod("Invoke")!.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
             sample = Expression.Lambda(type, Expression.Default(type.GetMethod("Invoke")!.ReturnType), parameters).Compile();
         }
-        else if (type.IsAbstract || type.IsInterface) sample = null;
+        else if (type.IsAbstract || type.IsInterface)
+        {
+            // A field typed by an abstract base (a singleton registered under its base) holds one of its subclasses.
+            var concrete = type.Assembly.GetTypes().FirstOrDefault(t => !t.IsAbstract && !t.ContainsGenericParameters && type.IsAssignableFrom(t));
+            sample = concrete is null ? null : RuntimeHelpers.GetUninitializedObject(concrete);
+        }
         else sample = RuntimeHelpers.GetUninitializedObject(type);
         if (sample is not null) keepAlive.Add(sample);
         return sample;
