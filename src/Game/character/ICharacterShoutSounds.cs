@@ -25,7 +25,7 @@ public abstract class ICharacterShoutSounds : IAudioSource
             physicsHead.onStartOpenMouse += OnStartOpenMouse;
             physicsHead.onStartCloseMouse += OnStartCloseMouse;
         }
-        Events.AfterGenerationReset += OnReset;
+        Listen(Events.AfterGenerationReset, OnReset);
     }
 
     protected override void OnDestroy()
@@ -35,7 +35,6 @@ public abstract class ICharacterShoutSounds : IAudioSource
             physicsHead.onStartOpenMouse -= OnStartOpenMouse;
             physicsHead.onStartCloseMouse -= OnStartCloseMouse;
         }
-        Events.AfterGenerationReset -= OnReset;
         base.OnDestroy();
     }
 

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Audio;
 using Quillfen;
 
@@ -8,7 +7,7 @@ namespace Bobblenog;
 /// The music: silent until the load screen starts hiding, then playing while the music option is on
 /// and following the option from then on.
 /// </summary>
-public class AfterLoaderAmbientAudioSource : Component
+public class AfterLoaderAmbientAudioSource : Base
 {
     public AudioSource source = null!;
 
@@ -16,16 +15,10 @@ public class AfterLoaderAmbientAudioSource : Component
 
     protected override void Awake()
     {
-        Events.LoadScreenStartHiding += OnLoadScreenStartHiding;
-        Events.MusicEnabled += OnMusicEnabled;
-        Events.MusicDisabled += OnMusicDisabled;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.LoadScreenStartHiding -= OnLoadScreenStartHiding;
-        Events.MusicEnabled -= OnMusicEnabled;
-        Events.MusicDisabled -= OnMusicDisabled;
+        base.Awake();
+        Listen(Events.LoadScreenStartHiding, OnLoadScreenStartHiding);
+        Listen(Events.MusicEnabled, OnMusicEnabled);
+        Listen(Events.MusicDisabled, OnMusicDisabled);
     }
 
     private void OnLoadScreenStartHiding()

@@ -16,15 +16,8 @@ public abstract class IAudioSource : Base
     {
         base.Awake();
         audioSource = GetComponent<AudioSource>();
-        Events.SoundEnabled += OnSoundEnabled;
-        Events.SoundDisabled += OnSoundDisabled;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.SoundEnabled -= OnSoundEnabled;
-        Events.SoundDisabled -= OnSoundDisabled;
-        base.OnDestroy();
+        Listen(Events.SoundEnabled, OnSoundEnabled);
+        Listen(Events.SoundDisabled, OnSoundDisabled);
     }
 
     public virtual void OnSoundEnabled() { }

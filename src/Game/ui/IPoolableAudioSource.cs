@@ -14,15 +14,8 @@ public abstract class IPoolableAudioSource : PoolableElement
     {
         base.Awake();
         audioSource = GetComponent<AudioSource>();
-        Events.SoundEnabled += OnSoundEnabled;
-        Events.SoundDisabled += OnSoundDisabled;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.SoundEnabled -= OnSoundEnabled;
-        Events.SoundDisabled -= OnSoundDisabled;
-        base.OnDestroy();
+        Listen(Events.SoundEnabled, OnSoundEnabled);
+        Listen(Events.SoundDisabled, OnSoundDisabled);
     }
 
     public virtual void OnSoundEnabled() { }

@@ -22,19 +22,10 @@ public class MusicTrackSelector : Base
         base.Awake();
         source.Clip = menuTrack;
         source.Volume = volume;
-        Events.GameStarted += OnGameStarted;
-        Events.GameSucceed += OnAttemptOver;
-        Events.GameLosed += OnAttemptOver;
-        Events.AfterGenerationReset += OnAttemptOver;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.GameStarted -= OnGameStarted;
-        Events.GameSucceed -= OnAttemptOver;
-        Events.GameLosed -= OnAttemptOver;
-        Events.AfterGenerationReset -= OnAttemptOver;
-        base.OnDestroy();
+        Listen(Events.GameStarted, OnGameStarted);
+        Listen(Events.GameSucceed, OnAttemptOver);
+        Listen(Events.GameLosed, OnAttemptOver);
+        Listen(Events.AfterGenerationReset, OnAttemptOver);
     }
 
     private void OnGameStarted() => SwitchTo(raceTrack);

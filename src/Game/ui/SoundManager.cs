@@ -37,20 +37,20 @@ public class SoundManager : ISoundManager
     protected override void Awake()
     {
         base.Awake();
-        Events.PlayerGrounded += OnPlayerGrounded;
-        Events.PlayerHitPushable += OnPlayerHitPushable;
-        Events.GlassBroken += OnGlassBroken;
-        Events.CoinPickUp += OnCoinPickUp;
-        Events.DynamicObstacleSoundCollision += OnDynamicObstacleSoundCollision;
-        Events.PlayerTriggeredMultiplier += OnPlayerTriggeredMultiplier;
-        Events.GameSucceed += OnGameSucceed;
-        Events.RequestClickSound += OnRequestClickSound;
-        Events.RequestCoinCollectSound += OnRequestCoinCollectSound;
-        Events.RequestProgressionSkinUnlockGetSound += OnRequestProgressionSkinUnlockGetSound;
-        Events.RequestProgressionSkinUnlockedSound += OnRequestProgressionSkinUnlockedSound;
-        Events.RequestProgressionSkinUnlockProgressSound += OnRequestProgressionSkinUnlockProgressSound;
-        Events.DominoSoundCollision += OnDominoSoundCollision;
-        Events.PlayerHitBox += OnPlayerHitBox;
+        Listen(Events.PlayerGrounded, OnPlayerGrounded);
+        Listen(Events.PlayerHitPushable, OnPlayerHitPushable);
+        Listen(Events.GlassBroken, OnGlassBroken);
+        Listen(Events.CoinPickUp, OnCoinPickUp);
+        Listen(Events.DynamicObstacleSoundCollision, OnDynamicObstacleSoundCollision);
+        Listen(Events.PlayerTriggeredMultiplier, OnPlayerTriggeredMultiplier);
+        Listen(Events.GameSucceed, OnGameSucceed);
+        Listen(Events.RequestClickSound, OnRequestClickSound);
+        Listen(Events.RequestCoinCollectSound, OnRequestCoinCollectSound);
+        Listen(Events.RequestProgressionSkinUnlockGetSound, OnRequestProgressionSkinUnlockGetSound);
+        Listen(Events.RequestProgressionSkinUnlockedSound, OnRequestProgressionSkinUnlockedSound);
+        Listen(Events.RequestProgressionSkinUnlockProgressSound, OnRequestProgressionSkinUnlockProgressSound);
+        Listen(Events.DominoSoundCollision, OnDominoSoundCollision);
+        Listen(Events.PlayerHitBox, OnPlayerHitBox);
     }
 
     // A landing is heard only in the race itself: not as the head settles at the start, nor on the finish's run-out.

@@ -24,19 +24,10 @@ public class VibrationManager : Base
     {
         base.Awake();
         isContiniousRigidImpactAvailable = true;
-        Events.RequestRigidVibration += OnRequestRigidVibration;
-        Events.RequestContiniousRigidVibration += OnRequestContiniousRigidVibration;
-        Events.GameSucceed += OnGameSucceed;
-        Events.GameLosed += OnGameLosed;
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.RequestRigidVibration -= OnRequestRigidVibration;
-        Events.RequestContiniousRigidVibration -= OnRequestContiniousRigidVibration;
-        Events.GameSucceed -= OnGameSucceed;
-        Events.GameLosed -= OnGameLosed;
-        base.OnDestroy();
+        Listen(Events.RequestRigidVibration, OnRequestRigidVibration);
+        Listen(Events.RequestContiniousRigidVibration, OnRequestContiniousRigidVibration);
+        Listen(Events.GameSucceed, OnGameSucceed);
+        Listen(Events.GameLosed, OnGameLosed);
     }
 
     private void OnRequestContiniousRigidVibration()
