@@ -1,3 +1,5 @@
+using Engine.Diagnostics;
+
 namespace Engine.Storage;
 
 /// <summary>Where the game keeps its files: preferences, logs and anything else that outlives a run.</summary>
@@ -7,12 +9,15 @@ public static class DataFolder
 
     /// <summary>
     /// The explicit folder (from --data-dir) when given, else the user's data folder for the game;
-    /// created owner-only when absent. Returns the full path.
+    /// created owner-only when absent, and made owner-only when it already existed open to others.
+    /// Returns the full path.
     /// </summary>
     public static string Resolve(string? explicitPath)
     {
         string path = string.IsNullOrWhiteSpace(explicitPath) ? DefaultPath() : Path.GetFullPath(explicitPath);
         CreateOwnerOnly(path);
+        // Another user's folder cannot be changed; this copy can then only read it, which the store reports.
+        if (!OwnerOnly.Restrict(path)) Log.Info($"Data folder '{path}' could not be made owner-only; it is left as it is.");
         return path;
     }
 
@@ -39,6 +44,6 @@ public static class DataFolder
         if (OperatingSystem.IsWindows()) return;
         // Set explicitly on each created folder so the result does not depend on the umask.
         foreach (string folder in missing)
-            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(folder, OwnerOnly.FolderPermissions);
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.Storage;
 
 /// <summary>A preference store that lives only as long as the process; also the read cache of the disk store.</summary>
@@ -11,6 +13,12 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         return ints.TryGetValue(key, out int value) ? value : defaultValue;
     }
+
+    /// <summary>The key's integer, when it holds one.</summary>
+    public bool TryGetInt(string key, out int value) => ints.TryGetValue(key, out value);
+
+    /// <summary>The key's string, when it holds one.</summary>
+    public bool TryGetString(string key, [NotNullWhen(true)] out string? value) => strings.TryGetValue(key, out value);
 
     public void SetInt(string key, int value)
     {
