@@ -63,7 +63,15 @@ public static class GameProgram
     {
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         string dataFolder = OpenDataFolder(options.DataDir);
-        Log.SetFile(Path.Combine(dataFolder, "bobblenog.log"));
+        if (!DataFolderLock.TryAcquire(dataFolder, out var folderLock))
+        {
+            Console.Error.WriteLine($"bobblenog: the data folder '{dataFolder}' is in use by another copy of the game; close that copy, or give this one another folder with --data-dir.");
+            return 1;
+        }
+        using var heldForTheRun = folderLock;
+        // A folder this copy cannot lock is one it cannot write to: the log would only fail there, and the
+        // store says once that it reads the values without writing them.
+        if (folderLock.IsHeld) Log.SetFile(Path.Combine(dataFolder, "bobblenog.log"));
         using var store = new SqlitePreferenceStore(Path.Combine(dataFolder, SqlitePreferenceStore.DefaultFileName));
         Prefs.Store = store;
 

@@ -9,9 +9,6 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "in-use.lock";
 
-    // What .NET reports when the file is locked by another process.
-    private const int SharingViolation = unchecked((int)0x80070020);
-
     private readonly FileStream? lockedFile;
 
     private DataFolderLock(FileStream? lockedFile) => this.lockedFile = lockedFile;
@@ -28,21 +25,39 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static bool TryAcquire(string folder, out DataFolderLock folderLock)
     {
+        string path = Path.Combine(folder, FileName);
+        folderLock = new DataFolderLock(null);
         try
         {
-            // FileShare.None is an exclusive advisory lock on Unix, refused while any other process has it.
-            folderLock = new DataFolderLock(new FileStream(Path.Combine(folder, FileName),
-                OwnerOnly.CreateOptions(FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None)));
+            // FileShare.None is an exclusive advisory lock on Unix, refused while any other holder has it.
+            folderLock = new DataFolderLock(new FileStream(path, OwnerOnly.CreateOptions(FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None)));
             return true;
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (UnauthorizedAccessException)
         {
-            folderLock = new DataFolderLock(null);
+            return true;
+        }
+        catch (IOException)
+        {
+            // Held by another process, or a read-only disk: only the first also refuses a reader.
+            return !IsLockedByAnotherHolder(path);
+        }
+    }
+
+    private static bool IsLockedByAnotherHolder(string path)
+    {
+        try
+        {
+            // A reader takes a shared lock, which is refused only while an exclusive one is held.
+            using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FileNotFoundException or UnauthorizedAccessException)
         {
-            folderLock = new DataFolderLock(null);
+            return false;
+        }
+        catch (IOException)
+        {
             return true;
         }
     }

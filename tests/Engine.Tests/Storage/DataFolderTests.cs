@@ -23,6 +23,34 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AnExistingFolderOpenToOthersIsMadeOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string existing = folder.File("shared");
+        Directory.CreateDirectory(existing);
+        File.SetUnixFileMode(existing, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+
+        DataFolder.Resolve(existing);
+
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(existing));
+    }
+
+    [Fact]
+    public void AFolderIsLockedByOneHolderAtATimeUntilItIsReleased()
+    {
+        Assert.True(DataFolderLock.TryAcquire(folder.Path, out var first));
+        using (first)
+        {
+            Assert.True(first.IsHeld);
+            Assert.False(DataFolderLock.TryAcquire(folder.Path, out var refused));
+            Assert.False(refused.IsHeld);
+        }
+
+        Assert.True(DataFolderLock.TryAcquire(folder.Path, out var second));
+        using (second) Assert.True(second.IsHeld);
+    }
+
+    [Fact]
     public void TheDefaultFolderFollowsXdgDataHomeOnLinuxWhenItIsAbsolute()
     {
         if (!OperatingSystem.IsLinux()) return;

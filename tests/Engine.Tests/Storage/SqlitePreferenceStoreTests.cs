@@ -4,6 +4,7 @@ using System.Text;
 using Engine.Diagnostics;
 using Engine.Storage;
 using Microsoft.Data.Sqlite;
+using Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Engine.Tests.Storage;
@@ -13,6 +14,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly ITestOutputHelper output;
     private readonly List<string> loggedErrors = [];
+    private readonly List<string> loggedWarnings = [];
     private readonly string filePath;
 
     public SqlitePreferenceStoreTests(ITestOutputHelper output)
@@ -102,6 +104,125 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AnOddRowIsSkippedOrClampedOnItsOwnAndEveryOtherValueIsKept()
+    {
+        WriteProgress(filePath);
+        ExecuteSql(filePath, """
+            INSERT INTO prefs VALUES
+              ('big', 0, 4611686018427387904, NULL), ('debt', 0, -9223372036854775808, NULL),
+              ('no.number', 0, NULL, NULL), ('no.text', 1, NULL, NULL), ('unknown.kind', 7, 1, 'x'),
+              ('text.for.number', 0, 'many', NULL), ('fraction', 0, 2.5, NULL), ('bytes', 1, NULL, x'00ff');
+            """);
+
+        using var reopened = new SqlitePreferenceStore(filePath);
+        AssertProgress(reopened);
+        Assert.Equal(int.MaxValue, reopened.GetInt("big", 0));
+        Assert.Equal(int.MinValue, reopened.GetInt("debt", 0));
+        string[] skipped = ["no.number", "no.text", "unknown.kind", "text.for.number", "fraction", "bytes"];
+        Assert.All(skipped, key => Assert.False(reopened.HasKey(key), key));
+        Assert.All(["big", "debt", .. skipped], key => Assert.Single(loggedWarnings, warning => warning.Contains($"'{key}'")));
+        Assert.Empty(loggedErrors);
+        AssertNothingMovedAside(folder.Path);
+    }
+
+    [Fact]
+    public void TheStoreAndItsJournalAreOwnerOnlyEvenWhereAnEarlierFileWasOpenToOthers()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using (var store = new SqlitePreferenceStore(filePath))
+        {
+            store.SetInt("coins", 1);
+            Assert.Equal(OwnerOnly.FilePermissions, File.GetUnixFileMode(filePath));
+            Assert.Equal(OwnerOnly.FilePermissions, File.GetUnixFileMode(filePath + "-wal"));
+        }
+        File.SetUnixFileMode(filePath, OwnerOnly.FilePermissions | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        using var reopened = new SqlitePreferenceStore(filePath);
+        Assert.Equal(OwnerOnly.FilePermissions, File.GetUnixFileMode(filePath));
+        Assert.Equal(1, reopened.GetInt("coins", 0));
+    }
+
+    [RootFact("mount a small file system and make it read-only, which stops root too")]
+    public void AHealthyFileThatCannotBeWrittenIsReadAndChangesStayInMemory()
+    {
+        using var disk = new SmallDisk(folder.File("disk"));
+        string path = disk.File("prefs.db");
+        WriteProgress(path);
+        byte[] healthy = File.ReadAllBytes(path);
+        disk.MakeReadOnly();
+
+        using (var store = new SqlitePreferenceStore(path))
+        {
+            AssertProgress(store);
+            store.SetInt("coins", 600);
+            store.DeleteKey("player.name");
+            Assert.Equal(600, store.GetInt("coins", 0));
+            Assert.False(store.HasKey("player.name"));
+        }
+
+        string warning = Assert.Single(loggedWarnings);
+        Assert.Contains($"'{path}' cannot be written", warning);
+        Assert.Empty(loggedErrors);
+        Assert.Equal(healthy, File.ReadAllBytes(path));
+        Assert.Equal(["prefs.db"], Directory.GetFiles(disk.Path).Select(Path.GetFileName));
+    }
+
+    [RootFact("mount a file system of a few hundred kilobytes and fill it")]
+    public void ADiskFullAtStartKeepsTheFileAndItsValuesAndTheChangesAreWrittenOnceThereIsSpace()
+    {
+        using var disk = new SmallDisk(folder.File("disk"));
+        string path = disk.File("prefs.db");
+        WriteProgress(path);
+        byte[] healthy = File.ReadAllBytes(path);
+        disk.Fill();
+
+        using (var store = new SqlitePreferenceStore(path))
+        {
+            AssertProgress(store);
+            store.SetInt("coins", 600);
+            store.SetInt("level", 10);
+            store.DeleteKey("player.name");
+            Assert.Single(loggedErrors, error => error.Contains(path));
+            Assert.Equal(healthy, File.ReadAllBytes(path));
+
+            disk.Free();
+            store.SetInt("tickets", 3);
+        }
+
+        Assert.Single(loggedErrors);
+        AssertNothingMovedAside(disk.Path);
+        using var reopened = new SqlitePreferenceStore(path);
+        Assert.Equal((600, 10, false, 3), (reopened.GetInt("coins", 0), reopened.GetInt("level", 0), reopened.HasKey("player.name"), reopened.GetInt("tickets", 0)));
+    }
+
+    [RootFact("mount a file system of a few hundred kilobytes and fill it")]
+    public void WritesThatFailForWantOfSpaceAreReportedOnceAndWrittenAtTheNextChange()
+    {
+        using var disk = new SmallDisk(folder.File("disk"));
+        string path = disk.File("prefs.db");
+        string longText = new('x', 500);
+
+        using (var store = new SqlitePreferenceStore(path))
+        {
+            store.SetInt("coins", 500);
+            disk.Fill();
+            // Each needs a new page of the journal, which the disk no longer has.
+            for (int i = 0; i < 5; i++) store.SetString($"long.{i}", longText);
+            store.SetInt("coins", 600);
+            Assert.Single(loggedErrors, error => error.Contains(path));
+
+            disk.Free();
+            store.SetInt("level", 10);
+        }
+
+        Assert.Single(loggedErrors);
+        AssertNothingMovedAside(disk.Path);
+        using var reopened = new SqlitePreferenceStore(path);
+        Assert.Equal((600, 10), (reopened.GetInt("coins", 0), reopened.GetInt("level", 0)));
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(longText, reopened.GetString($"long.{i}", "")));
+    }
+
+    [Fact]
     public void AKilledWriterLeavesEveryValueAtItsLastOrItsPreviousWrite()
     {
         // Kills at different points of the run; each must leave the values of some prefix of the writes.
@@ -141,6 +262,29 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             if (i % 2 == 0) store.SetInt($"race.{i % 20}", burst * 100 + i);
             else store.SetString($"race.text.{i % 20}", $"{{\"array\":[{burst},{i}]}}");
         }
+    }
+
+    private static void WriteProgress(string path)
+    {
+        using var store = new SqlitePreferenceStore(path);
+        store.SetInt("coins", 500);
+        store.SetInt("level", 9);
+        store.SetString("player.name", "Quill 名");
+    }
+
+    private static void AssertProgress(IPreferenceStore store) =>
+        Assert.Equal((500, 9, "Quill 名"), (store.GetInt("coins", 0), store.GetInt("level", 0), store.GetString("player.name", "")));
+
+    private static void AssertNothingMovedAside(string folderPath) =>
+        Assert.Empty(Directory.GetFiles(folderPath, "prefs.db.corrupt-*"));
+
+    private static void ExecuteSql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private void WriteDamagedFile(string damage)
@@ -231,6 +375,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     private void RecordError(LogEntry entry)
     {
         if (entry.Level == LogLevel.Error) loggedErrors.Add(entry.Message);
+        if (entry.Level == LogLevel.Warning) loggedWarnings.Add(entry.Message);
     }
 
     public void Dispose()
