@@ -38,7 +38,13 @@ public class LevelsManager : Base
         return indexes;
     }
 
-    public static int GetLevel() => Prefs.GetInt(LevelKey, 0) + 1;
+    public static int GetLevel() => GetLevelsWon() + 1;
+
+    /// <summary>
+    /// The stored number of levels won, in range: a number below 0 (from a damaged or hand-edited store) reads
+    /// as 0, and the top leaves room for the level number one above it.
+    /// </summary>
+    public static int GetLevelsWon() => Math.Clamp(Prefs.GetInt(LevelKey, 0), 0, int.MaxValue - 1);
 
     public static int GetLevelsCount() => settings.levels.Length;
 
@@ -56,5 +62,5 @@ public class LevelsManager : Base
         return (level - settings.loopLevelsFromLevel) / loopedLevelIndexes.Length + 1;
     }
 
-    private void OnRequestLevelIncrease() => Prefs.SetInt(LevelKey, Prefs.GetInt(LevelKey, 0) + 1);
+    private void OnRequestLevelIncrease() => Prefs.SetInt(LevelKey, GetLevelsWon() + 1);
 }

@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Engine.Diagnostics;
 using Engine.Storage;
 
@@ -10,25 +12,32 @@ namespace Quillfen;
 /// </summary>
 public static class PrefsStore
 {
-    // Compact output with public fields in declaration order, e.g. {"array":[{"skinHash":5,"adWatchCount":2}]}.
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    // Compact output of public fields alone, in declaration order, with text as its own UTF-8 characters,
+    // e.g. {"array":[{"skinHash":5,"adWatchCount":2}]} and {"array":["名","a<b"]}.
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        Converters = { new RawTextJsonConverter() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepFieldsInDeclarationOrder } },
+    };
 
     /// <summary>True only when the stored integer is exactly 1.</summary>
     public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, ToInt(defaultValue)) == 1;
 
     public static void SetBool(string key, bool value) => Prefs.SetInt(key, ToInt(value));
 
-    public static void Increment(string key, int defaultValue) => Prefs.SetInt(key, Prefs.GetInt(key, defaultValue) + 1);
+    /// <summary>Saturating: a counter at the top of the range stays there rather than wrapping to the bottom.</summary>
+    public static void Increment(string key, int defaultValue) =>
+        Prefs.SetInt(key, int.CreateSaturating((long)Prefs.GetInt(key, defaultValue) + 1));
 
     /// <summary>
-    /// Stores (value + 1) mod <paramref name="modulo"/>, the remainder taking the dividend's sign.
-    /// A modulo of 0 stores the plain increment rather than dividing by zero.
+    /// Stores (value + 1) mod <paramref name="modulo"/>, the remainder taking the dividend's sign, computed
+    /// without overflow. A modulo of 0 stores the plain increment (saturating) rather than dividing by zero.
     /// </summary>
     public static void IncrementModulo(string key, int defaultValue, int modulo)
     {
-        int next = Prefs.GetInt(key, defaultValue) + 1;
-        // Any number mod -1 is 0; computing it would overflow for int.MinValue.
-        Prefs.SetInt(key, modulo switch { 0 => next, -1 => 0, _ => next % modulo });
+        long next = (long)Prefs.GetInt(key, defaultValue) + 1;
+        Prefs.SetInt(key, modulo == 0 ? int.CreateSaturating(next) : (int)(next % modulo));
     }
 
     /// <summary>The stored array, or a new copy of <paramref name="defaultValues"/> (null meaning empty).</summary>
@@ -51,6 +60,29 @@ public static class PrefsStore
     }
 
     private static int ToInt(bool value) => value ? 1 : 0;
+
+    /// <summary>
+    /// A record's saved form is its fields: properties are left out (the serializer would write them first, and
+    /// a computed one is no data), and fields keep the order of their declaration, a base class's first.
+    /// </summary>
+    private static void KeepFieldsInDeclarationOrder(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
+        var fields = typeInfo.Properties
+            .Where(member => member.AttributeProvider is FieldInfo)
+            .OrderBy(member => DeclarationRank((FieldInfo)member.AttributeProvider!))
+            .ToList();
+        typeInfo.Properties.Clear();
+        foreach (var field in fields) typeInfo.Properties.Add(field);
+    }
+
+    /// <summary>How deep the declaring class lies below its root, then the field's place in the class's metadata, which is declaration order.</summary>
+    private static (int Depth, int Position) DeclarationRank(FieldInfo field)
+    {
+        int depth = 0;
+        for (Type? type = field.DeclaringType!.BaseType; type is not null; type = type.BaseType) depth++;
+        return (depth, field.MetadataToken);
+    }
 
     private static string Encode<TWrapper>(TWrapper wrapper) => JsonSerializer.Serialize(wrapper, JsonOptions);
 

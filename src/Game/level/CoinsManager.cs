@@ -48,30 +48,29 @@ public class CoinsManager : BaseSingleton<CoinsManager>
 
     public void IncreaseCoinsWithoutNotify(int count) => IncreaseCoinsWithoutNotifyUtil(count);
 
+    /// <summary>Saturating: a balance at the end of the range stays there rather than wrapping round to its other end.</summary>
     public void IncreaseCoinsWithoutNotifyUtil(int count)
     {
-        coinsCountOnLevel += count;
-        Prefs.SetInt(CoinsCountKey, GetCoinsCount() + count);
+        coinsCountOnLevel = int.CreateSaturating((long)coinsCountOnLevel + count);
+        Prefs.SetInt(CoinsCountKey, int.CreateSaturating((long)GetCoinsCount() + count));
     }
 
-    public void DecreaseCoins(int count) => IncreaseCoinsUtil(-count);
-    public void DecreaseCoinsWithoutNotify(int count) => IncreaseCoinsWithoutNotifyUtil(-count);
+    public void DecreaseCoins(int count) => IncreaseCoinsUtil(int.CreateSaturating(-(long)count));
+    public void DecreaseCoinsWithoutNotify(int count) => IncreaseCoinsWithoutNotifyUtil(int.CreateSaturating(-(long)count));
 
     public void MultiplyCoinsOnLevel(int multiplier) => MultiplyCoinsUtil(multiplier);
 
-    public void MultiplyCoinsUtil(int multiplier)
-    {
-        int collected = coinsCountOnLevel;
-        coinsMultiplierOnLevel = multiplier;
-        IncreaseCoinsUtil(collected * (multiplier - 1));
-    }
+    public void MultiplyCoinsUtil(int multiplier) => IncreaseCoinsUtil(ApplyMultiplier(multiplier));
 
     public void MultiplyCoinsOnLevelWithoutNotify(int multiplier) => MultiplyCoinsUtilWithoutNotify(multiplier);
 
-    public void MultiplyCoinsUtilWithoutNotify(int multiplier)
+    public void MultiplyCoinsUtilWithoutNotify(int multiplier) => IncreaseCoinsWithoutNotifyUtil(ApplyMultiplier(multiplier));
+
+    /// <summary>Records the level's multiplier and returns the coins it adds to those collected, saturated.</summary>
+    private int ApplyMultiplier(int multiplier)
     {
-        int collected = coinsCountOnLevel;
+        long collected = coinsCountOnLevel;
         coinsMultiplierOnLevel = multiplier;
-        IncreaseCoinsWithoutNotifyUtil(collected * (multiplier - 1));
+        return int.CreateSaturating(collected * ((long)multiplier - 1));
     }
 }

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Rendering;
-using Engine.Storage;
 using Quillfen;
 
 namespace Bobblenog;
@@ -28,6 +27,6 @@ public sealed class GameSession
         report["levelsStarted"] = levelsStarted;
         report["levelsWon"] = levelsWon;
         report["levelsLost"] = levelsLost;
-        report["level"] = Prefs.GetInt(LevelsManager.LevelKey, 0);
+        report["level"] = LevelsManager.GetLevelsWon();
     }
 }

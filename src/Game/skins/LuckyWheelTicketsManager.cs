@@ -9,5 +9,7 @@ public static class LuckyWheelTicketsManager
 
     public static int GetTicketsCount() => Prefs.GetInt(TicketsCountKey, 0);
 
-    public static void IncreaseTicketsWithoutNotifyUtil(int count) => Prefs.SetInt(TicketsCountKey, GetTicketsCount() + count);
+    /// <summary>Saturating, as the coin balance is.</summary>
+    public static void IncreaseTicketsWithoutNotifyUtil(int count) =>
+        Prefs.SetInt(TicketsCountKey, int.CreateSaturating((long)GetTicketsCount() + count));
 }

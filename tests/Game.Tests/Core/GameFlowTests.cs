@@ -128,6 +128,26 @@ public class GameFlowTests : GameTestBase
     }
 
     [Fact]
+    public void CoinsAndTicketsStopAtTheEndsOfTheRangeInsteadOfWrapping()
+    {
+        Prefs.SetInt(CoinsManager.CoinsCountKey, int.MaxValue - 5);
+        coins.IncreaseCoinsWithoutNotify(10);
+        Assert.Equal(int.MaxValue, coins.GetCoinsCount());
+        coins.MultiplyCoinsOnLevel(int.MaxValue);
+        Assert.Equal((int.MaxValue, int.MaxValue), (coins.GetCoinsCount(), coins.GetCoinsCountOnLevel()));
+
+        Prefs.SetInt(CoinsManager.CoinsCountKey, int.MinValue + 5);
+        coins.DecreaseCoins(10);
+        Assert.Equal(int.MinValue, coins.GetCoinsCount());
+        coins.DecreaseCoinsWithoutNotify(int.MinValue);
+        Assert.Equal(-1, coins.GetCoinsCount());
+
+        Prefs.SetInt(LuckyWheelTicketsManager.TicketsCountKey, int.MaxValue - 1);
+        LuckyWheelTicketsManager.IncreaseTicketsWithoutNotifyUtil(3);
+        Assert.Equal(int.MaxValue, LuckyWheelTicketsManager.GetTicketsCount());
+    }
+
+    [Fact]
     public void ALostAttemptIsNeitherPaidNorWonByAZoneReachedAfterwards()
     {
         Events.PointerDown.Call();

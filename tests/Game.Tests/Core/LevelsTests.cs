@@ -40,6 +40,24 @@ public class LevelsTests : GameTestBase
         Assert.Equal(loops, LevelsManager.GetLevelLoops());
     }
 
+    [Theory]
+    [InlineData(-5, 1, 3)]
+    [InlineData(int.MinValue, 1, 3)]
+    [InlineData(int.MaxValue - 2, int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void AStoredLevelIsReadInRangeAndIncreasesStopAtTheTop(int stored, int level, int levelAfterTwoWins)
+    {
+        UseSettings(Settings(3, 2));
+        Prefs.SetInt(LevelsManager.LevelKey, stored);
+        Assert.Equal(level, LevelsManager.GetLevel());
+        Assert.InRange(LevelsManager.GetLevelIndex(), 0, 2);
+
+        Events.RequestLevelIncrease.Call();
+        Events.RequestLevelIncrease.Call();
+        Assert.Equal(levelAfterTwoWins, LevelsManager.GetLevel());
+        Assert.InRange(LevelsManager.GetLevelIndex(), 0, 2);
+    }
+
     [Fact]
     public void AFreshInstallPlaysTheFirstCourseAndAnIncreaseAdvancesByOne()
     {

@@ -12,6 +12,18 @@ public sealed class PrefsStoreTests : IDisposable
         public int adWatchCount;
     }
 
+    public class Labelled
+    {
+        public int order;
+    }
+
+    public sealed class Named : Labelled
+    {
+        public string Label => $"{name}#{hash}";
+        public int hash;
+        public string name = "";
+    }
+
     private readonly IPreferenceStore previousStore = Prefs.Store;
     private readonly List<string> loggedErrors = [];
 
@@ -64,6 +76,36 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void TextIsStoredAsItsOwnCharactersAndRecordsAsTheirFieldsInDeclarationOrder()
+    {
+        string[] texts = ["名", "a<b", "Zoë & 'Quill' 🙂", "quote \" backslash \\ tab \t bell \u0007"];
+        PrefsStore.SetArray("names", texts);
+        PrefsStore.SetList("named", new List<Named> { new() { order = 2, hash = 5, name = "名<" } });
+
+        Assert.Equal("""{"array":["名","a<b","Zoë & 'Quill' 🙂","quote \" backslash \\ tab \t bell \u0007"]}""",
+            Prefs.GetString("names", ""));
+        Assert.Equal("""{"list":[{"order":2,"hash":5,"name":"名<"}]}""", Prefs.GetString("named", ""));
+        Assert.Equal(texts, PrefsStore.GetArray<string>("names", []));
+        PrefsStore.SetArray("broken", ["lone \uD800 half"]);
+        Assert.Equal("{\"array\":[\"lone \uFFFD half\"]}", Prefs.GetString("broken", ""));
+        Assert.Equal(["lone \uFFFD half"], PrefsStore.GetArray<string>("broken", []));
+        var named = Assert.Single(PrefsStore.GetList("named", new List<Named>()));
+        Assert.Equal((2, 5, "名<"), (named.order, named.hash, named.name));
+    }
+
+    [Fact]
+    public void ValuesStoredEscapedWithPropertiesFirstByAnEarlierVersionReadBack()
+    {
+        Prefs.SetString("names", """{"array":["\u540D","a\u003Cb"]}""");
+        Prefs.SetString("named", """{"list":[{"Label":"\u540D#5","order":1,"hash":5,"name":"\u540D"}]}""");
+
+        Assert.Equal(["名", "a<b"], PrefsStore.GetArray<string>("names", []));
+        var named = Assert.Single(PrefsStore.GetList("named", new List<Named>()));
+        Assert.Equal((1, 5, "名"), (named.order, named.hash, named.name));
+        Assert.Empty(loggedErrors);
+    }
+
+    [Fact]
     public void AnAbsentKeyReadsAsAFreshCopyOfTheDefaults()
     {
         int[] defaultSkins = [0, 4];
@@ -107,6 +149,8 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData(-5, 3, new[] { -1, 0, 1, 2, 0 })]
     [InlineData(0, -3, new[] { 1, 2, 0, 1 })]
     [InlineData(int.MaxValue, -1, new[] { 0 })]
+    [InlineData(int.MaxValue, 3, new[] { 2, 0 })]
+    [InlineData(int.MaxValue, 0, new[] { int.MaxValue, int.MaxValue })]
     public void IncrementModuloKeepsTheDividendsSign(int defaultValue, int modulo, int[] storedAfterEachCall)
     {
         foreach (int expected in storedAfterEachCall)
@@ -117,11 +161,16 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void IncrementStartsFromTheDefault()
+    public void IncrementStartsFromTheDefaultAndStopsAtTheTop()
     {
         PrefsStore.Increment("level", 4);
         PrefsStore.Increment("level", 4);
         Assert.Equal(6, Prefs.GetInt("level", 0));
+
+        Prefs.SetInt("level", int.MaxValue - 1);
+        PrefsStore.Increment("level", 0);
+        PrefsStore.Increment("level", 0);
+        Assert.Equal(int.MaxValue, Prefs.GetInt("level", 0));
     }
 
     private void RecordError(LogEntry entry)
