@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Tests.Shared;
 
 namespace Engine.Tests.Storage;
 
@@ -13,7 +13,7 @@ public sealed class SmallDisk : IDisposable
     {
         Path = path;
         Directory.CreateDirectory(path);
-        Run("mount", "-t", "tmpfs", "-o", $"size={size},mode=0700", "tmpfs", path);
+        ExternalTool.Run("mount", "-t", "tmpfs", "-o", $"size={size},mode=0700", "tmpfs", path);
     }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
@@ -33,17 +33,8 @@ public sealed class SmallDisk : IDisposable
 
     public void Free() => System.IO.File.Delete(FillerPath);
 
-    public void MakeReadOnly() => Run("mount", "-o", "remount,ro", Path);
+    public void MakeReadOnly() => ExternalTool.Run("mount", "-o", "remount,ro", Path);
 
-    public void Dispose() => Run("umount", Path);
+    public void Dispose() => ExternalTool.Run("umount", Path);
 
-    private static void Run(string program, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, UseShellExecute = false };
-        foreach (string argument in arguments) start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        string errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{program} {string.Join(' ', arguments)} failed: {errors}");
-    }
 }
