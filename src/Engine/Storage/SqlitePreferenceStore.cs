@@ -350,22 +350,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private void CheckIntegrity()
     {
-        using var command = connection!.CreateCommand();
-        command.CommandText = "PRAGMA quick_check;";
-        using var reader = command.ExecuteReader();
-        var problems = new List<string>();
-        while (reader.Read()) problems.Add(reader.GetString(0));
+        List<string> problems = ReadTexts("PRAGMA quick_check;");
         if (problems is not ["ok"]) throw new InvalidDataException("integrity check failed: " + string.Join("; ", problems));
     }
 
     /// <summary>False for a new file; throws for a table of that name that another program made.</summary>
     private bool HasStoreTable()
     {
-        using var command = connection!.CreateCommand();
-        command.CommandText = "SELECT name FROM pragma_table_info('prefs');";
-        using var reader = command.ExecuteReader();
-        var columns = new List<string>();
-        while (reader.Read()) columns.Add(reader.GetString(0));
+        List<string> columns = ReadTexts("SELECT name FROM pragma_table_info('prefs');");
         if (columns.Count == 0) return false;
         if (!columns.Order(StringComparer.Ordinal).SequenceEqual(Columns.Order(StringComparer.Ordinal)))
             throw new InvalidDataException($"its table 'prefs' has the columns ({string.Join(", ", columns)}) of another program");
@@ -421,6 +413,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         byte[] bytes => $"{bytes.Length} bytes",
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
     };
+
+    private List<string> ReadTexts(string sql)
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var texts = new List<string>();
+        while (reader.Read()) texts.Add(reader.GetString(0));
+        return texts;
+    }
 
     private void PrepareWriting()
     {

@@ -5,10 +5,10 @@ using Engine.Tests.Storage;
 namespace Engine.Tests.Diagnostics;
 
 /// <summary>The log file is one for the whole process, so no other test may write to it meanwhile.</summary>
-[CollectionDefinition(nameof(LogFileCollection), DisableParallelization = true)]
-public sealed class LogFileCollection;
+[CollectionDefinition(nameof(OneLogFile), DisableParallelization = true)]
+public sealed class OneLogFile;
 
-[Collection(nameof(LogFileCollection))]
+[Collection(nameof(OneLogFile))]
 public sealed class LogTests : IDisposable
 {
     private readonly TempFolder folder = new();

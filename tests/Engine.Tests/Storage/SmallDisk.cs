@@ -1,4 +1,4 @@
-using Tests.Shared;
+using TestTools;
 
 namespace Engine.Tests.Storage;
 

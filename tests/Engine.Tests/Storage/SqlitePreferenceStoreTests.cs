@@ -4,7 +4,7 @@ using System.Text;
 using Engine.Diagnostics;
 using Engine.Storage;
 using Microsoft.Data.Sqlite;
-using Tests.Shared;
+using TestTools;
 using Xunit.Abstractions;
 
 namespace Engine.Tests.Storage;
@@ -147,8 +147,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         using var disk = new SmallDisk(folder.File("disk"));
         string path = disk.File("prefs.db");
-        WriteProgress(path);
-        byte[] healthy = File.ReadAllBytes(path);
+        byte[] healthy = WriteProgress(path);
         disk.MakeReadOnly();
 
         using (var store = new SqlitePreferenceStore(path))
@@ -172,8 +171,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         using var disk = new SmallDisk(folder.File("disk"));
         string path = disk.File("prefs.db");
-        WriteProgress(path);
-        byte[] healthy = File.ReadAllBytes(path);
+        byte[] healthy = WriteProgress(path);
         disk.Fill();
 
         using (var store = new SqlitePreferenceStore(path))
@@ -264,12 +262,16 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
     }
 
-    private static void WriteProgress(string path)
+    /// <summary>Writes a player's progress and returns the file's bytes.</summary>
+    private static byte[] WriteProgress(string path)
     {
-        using var store = new SqlitePreferenceStore(path);
-        store.SetInt("coins", 500);
-        store.SetInt("level", 9);
-        store.SetString("player.name", "Quill 名");
+        using (var store = new SqlitePreferenceStore(path))
+        {
+            store.SetInt("coins", 500);
+            store.SetInt("level", 9);
+            store.SetString("player.name", "Quill 名");
+        }
+        return File.ReadAllBytes(path);
     }
 
     private static void AssertProgress(IPreferenceStore store) =>

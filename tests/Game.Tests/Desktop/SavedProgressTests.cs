@@ -1,6 +1,6 @@
 using System.Runtime.Versioning;
 using Engine.Storage;
-using Tests.Shared;
+using TestTools;
 
 namespace Game.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
-using Tests.Shared;
+using TestTools;
 
 namespace Game.Tests.Desktop;
 

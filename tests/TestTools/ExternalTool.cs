@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tests.Shared;
+namespace TestTools;
 
 /// <summary>Runs a system tool (mount, chown, ...) that a test needs to set up its files.</summary>
 public static class ExternalTool

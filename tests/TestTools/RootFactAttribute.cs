@@ -1,4 +1,4 @@
-namespace Tests.Shared;
+namespace TestTools;
 
 /// <summary>
 /// A test that needs root on Linux: to mount a small file system, or to run a child process as another user,
