@@ -63,6 +63,10 @@ public class WindowTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Equal(90, result.Report.GetProperty("frames").GetInt32());
+        // A machine without sound says so in one line of the game's log, not in the sound library's many.
+        Assert.DoesNotContain("ALSA", result.Errors, StringComparison.Ordinal);
+        string log = File.ReadAllText(Path.Combine(data.FullName, "bobblenog.log"));
+        Assert.True(log.Split("runs silent").Length <= 2, log);
         // The virtual screen draws in software, where multisampling would cost the frame rate.
         Assert.Matches("llvmpipe|softpipe", result.Report.GetProperty("renderer").GetString());
         Assert.False(result.Report.GetProperty("multisampling").GetBoolean());
