@@ -379,7 +379,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             if (reader.GetValue(0) is not string key)
             {
-                Log.Warning($"Preferences file '{filePath}' has an entry without a key; it is skipped.");
+                Log.Warning($"Preferences file '{filePath}' has an entry whose key is {Describe(reader.GetValue(0))}, not a text; it is skipped.");
                 continue;
             }
             object kind = reader.GetValue(1);
