@@ -11,14 +11,26 @@ public sealed class GameSession
     public int levelsWon;
     public int levelsLost;
 
+    private float attemptStartedAt = float.NaN;
+    private float longestFinishedAttempt;
+
     public GameSession(bool autoplay = false)
     {
-        Events.GameStarted += () => levelsStarted++;
-        Events.GameSucceed += () => levelsWon++;
-        Events.GameLosed += () => levelsLost++;
+        Events.GameStarted += OnGameStarted;
+        Events.GameSucceed += () => { levelsWon++; OnAttemptOver(); };
+        Events.GameLosed += () => { levelsLost++; OnAttemptOver(); };
         if (autoplay && PlayerManager.s_player is { } player)
             new GameObject("AutoplayPilot").AddComponent(new AutoplayPilot { character = player });
     }
+
+    /// <summary>
+    /// The longest attempt so far in game seconds, from its start to its win or loss; an attempt still
+    /// running counts with the time it has run.
+    /// </summary>
+    public float LongestAttemptSeconds => MathF.Max(longestFinishedAttempt, RunningAttemptSeconds);
+
+    /// <summary>How long the attempt now running has run, 0 when none is running.</summary>
+    public float RunningAttemptSeconds => float.IsNaN(attemptStartedAt) ? 0f : Time.Now - attemptStartedAt;
 
     public static void Draw() => SceneRenderer.Draw();
 
@@ -28,5 +40,18 @@ public sealed class GameSession
         report["levelsWon"] = levelsWon;
         report["levelsLost"] = levelsLost;
         report["level"] = LevelsManager.GetLevelsWon();
+        report["longestAttemptSeconds"] = Math.Round(LongestAttemptSeconds, 3);
+    }
+
+    private void OnGameStarted()
+    {
+        levelsStarted++;
+        attemptStartedAt = Time.Now;
+    }
+
+    private void OnAttemptOver()
+    {
+        longestFinishedAttempt = MathF.Max(longestFinishedAttempt, RunningAttemptSeconds);
+        attemptStartedAt = float.NaN;
     }
 }
