@@ -36,7 +36,7 @@ public class RaceBenchmark
         GameRandom.Seed(3);
         Prefs.Store = new MemoryPreferenceStore();
         host = new HeadlessHost(Step);
-        GameStartup.Start(autoplay: true);
+        GameStartup.Start(PilotMode.Autoplay);
         if (!host.RunUntil(GameManager.IsGameStarted, 30 * 50)) throw new InvalidOperationException("The autoplayed race never started.");
         // A minute of racing first, so that what is timed runs compiled to its final tier.
         host.RunFrames(60 * 50);

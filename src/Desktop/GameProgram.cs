@@ -24,6 +24,11 @@ public static class GameProgram
         if (args.Any(a => a is "--help" or "-h" or "-?" or "--version")) return parsed.Invoke();
 
         var options = read(parsed);
+        if (options.Autoplay && options.RandomInput)
+        {
+            Console.Error.WriteLine("bobblenog: --autoplay and --random-input each play the head; give only one of them.");
+            return CommandLine.BadUsageExitCode;
+        }
         if (options.Headless && options.Screenshot is not null)
         {
             Console.Error.WriteLine("bobblenog: --screenshot needs a window; it cannot be used with --headless.");
@@ -120,7 +125,7 @@ public static class GameProgram
     private static void RunHeadless(GameOptions options, Dictionary<string, object> report)
     {
         var host = new HeadlessHost(1f / Application.TargetFrameRate);
-        var game = GameStartup.Start(options.Autoplay);
+        var game = GameStartup.Start(options.Pilot);
         host.RunFrames(options.Frames ?? 600);
         Report(report, host.FramesRun, host.SimulatedSeconds, host.WallSeconds, game);
         host.Statistics.AddTo(report);
@@ -131,7 +136,7 @@ public static class GameProgram
     private static void RunWindow(GameOptions options, Dictionary<string, object> report)
     {
         using var host = new WindowHost("Bobblenog", multisampling: Quillfen.DisplaySettings.Read().multisampling);
-        var game = GameStartup.Start(options.Autoplay);
+        var game = GameStartup.Start(options.Pilot);
         host.Draw = GameSession.Draw;
         host.Run(options.Frames, options.Screenshot);
         Report(report, host.FramesRun, host.SimulatedSeconds, host.WallSeconds, game);

@@ -7,9 +7,9 @@ using Quillfen.UI;
 namespace Bobblenog;
 
 /// <summary>
-/// Plays the game on its own: starts each race with the race key, drives the player's head by the
-/// rivals' rules, and clicks through the result panels with the pointer, all through the input a
-/// player would give.
+/// Plays the game on its own, through the input a player would give: in autoplay it starts each race
+/// with the race key and drives the player's head by the rivals' rules; as a random player it presses
+/// at random. Either way it clicks through the result panels with the pointer.
 /// </summary>
 public class AutoplayPilot : CharacterDriver
 {
@@ -17,9 +17,10 @@ public class AutoplayPilot : CharacterDriver
     public const string ResultButtonName = "Button";
 
     public Key startKey = Key.R;
+    public PilotMode mode = PilotMode.Autoplay;
     public AutoplayState? currentState;
-    public AutoplayStateWaitForStart stateWaitForStart = null!;
-    public AutoplayStateRace stateRace = null!;
+    public AutoplayState stateWaitForStart = null!;
+    public AutoplayState stateRace = null!;
     public AutoplayStateResult stateResult = null!;
 
     public static AutoplayPilot? s_pilot;
@@ -40,8 +41,18 @@ public class AutoplayPilot : CharacterDriver
     protected override void Awake()
     {
         base.Awake();
-        stateWaitForStart = new AutoplayStateWaitForStart(this);
-        stateRace = new AutoplayStateRace(this);
+        if (mode == PilotMode.RandomInput)
+        {
+            // One state from the start blocks to the end of the race: its presses start the race too.
+            // Its own source, forked from the seeded one, keeps its presses apart from other draws.
+            stateRace = new AutoplayStateRandomPresses(this, GameRandom.Fork());
+            stateWaitForStart = stateRace;
+        }
+        else
+        {
+            stateWaitForStart = new AutoplayStateWaitForStart(this);
+            stateRace = new AutoplayStateRace(this);
+        }
         stateResult = new AutoplayStateResult(this);
         s_pilot = this;
         foreach (var root in SceneManager.ActiveScene.Roots) FindResultButtons(root.Transform, false);

@@ -14,13 +14,13 @@ public sealed class GameSession
     private float attemptStartedAt = float.NaN;
     private float longestFinishedAttempt;
 
-    public GameSession(bool autoplay = false)
+    public GameSession(PilotMode pilot = PilotMode.None)
     {
         Events.GameStarted += OnGameStarted;
         Events.GameSucceed += () => { levelsWon++; OnAttemptOver(); };
         Events.GameLosed += () => { levelsLost++; OnAttemptOver(); };
-        if (autoplay && PlayerManager.s_player is { } player)
-            new GameObject("AutoplayPilot").AddComponent(new AutoplayPilot { character = player });
+        if (pilot != PilotMode.None && PlayerManager.s_player is { } player)
+            new GameObject("AutoplayPilot").AddComponent(new AutoplayPilot { character = player, mode = pilot });
     }
 
     /// <summary>

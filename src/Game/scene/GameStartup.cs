@@ -7,7 +7,7 @@ namespace Bobblenog;
 /// <summary>Starts the game: layers, courses and templates, the framework's services, then the game scene.</summary>
 public static class GameStartup
 {
-    public static GameSession Start(bool autoplay = false)
+    public static GameSession Start(PilotMode pilot = PilotMode.None)
     {
         PhysicsLayers.Define();
         LevelLibrary.LoadAll(Path.Combine(Application.ContentPath, "levels"));
@@ -15,7 +15,7 @@ public static class GameStartup
         AutoLoader.LoadAutoLoadableObjects();
         ScriptableManager.ValidateReferences();
         SceneManager.LoadScene(GameScene.Name, GameScene.Build);
-        var session = new GameSession(autoplay);
+        var session = new GameSession(pilot);
         // There is no load screen yet: the moment it would start hiding is the end of start-up.
         Events.LoadScreenStartHiding.Call();
         return session;

@@ -37,7 +37,27 @@ public class ExecutableTests : IDisposable
         Assert.Contains("corrupt", File.ReadAllText(Path.Combine(data.FullName, "bobblenog.log")), StringComparison.OrdinalIgnoreCase);
     }
 
+    [Fact]
+    public void ARandomPlayerIsSeededAndItsUnfinishedAttemptCountsWithItsRunningLength()
+    {
+        // 900 frames are 15 s: the race starts on the first press after the splash and cannot yet be over.
+        string[] arguments = { "--headless", "--random-input", "--frames", "900", "--seed", "5", "--data-dir", data.FullName };
+        var first = GameExecutable.Run(arguments, TimeSpan.FromMinutes(2));
+        Directory.Delete(data.FullName, recursive: true);
+        Directory.CreateDirectory(data.FullName);
+        var second = GameExecutable.Run(arguments, TimeSpan.FromMinutes(2));
+
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var report = first.Report;
+        Assert.Equal(1, report.GetProperty("levelsStarted").GetInt32());
+        Assert.Equal(0, report.GetProperty("levelsWon").GetInt32() + report.GetProperty("levelsLost").GetInt32());
+        double longest = report.GetProperty("longestAttemptSeconds").GetDouble();
+        Assert.InRange(longest, 5.0, 15.0);
+        Assert.Equal(longest, second.Report.GetProperty("longestAttemptSeconds").GetDouble());
+    }
+
     [Theory]
+    [InlineData("--autoplay", "--random-input")]
     [InlineData("--frames", "abc")]
     [InlineData("--frames", "0")]
     [InlineData("--no-such-flag")]

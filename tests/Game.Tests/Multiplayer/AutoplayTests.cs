@@ -25,7 +25,7 @@ public class AutoplayTests : GameSessionFixture
         // Seeded, so that a failure replays; the rivals' skins and random hops draw from it.
         Engine.GameRandom.Seed(templateIndex + 1);
         Prefs.SetInt(LevelsManager.LevelKey, templateIndex);
-        var session = GameStartup.Start(autoplay: true);
+        var session = GameStartup.Start(PilotMode.Autoplay);
         Assert.Equal(templateIndex, LevelsManager.GetLevelIndex());
         var course = LevelsManager.settings.levels[templateIndex];
 

@@ -1,0 +1,85 @@
+using Bobblenog;
+using Engine.Hosting;
+using Engine.Storage;
+using Game.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Race;
+
+/// <summary>
+/// The courses' proof against attempts that never end: on every course, over many seeds, an attempt
+/// played by autoplay or by a careless random player is won or lost within a limit set by the length
+/// of the course.
+/// </summary>
+public class EveryAttemptEndsTests : GameTestBase
+{
+    private readonly ITestOutputHelper output;
+
+    public EveryAttemptEndsTests(ITestOutputHelper output) => this.output = output;
+
+    /// <summary>
+    /// The longest an attempt may take, in game seconds:
+    /// limit = 10 s + (course length + run-out to the first zone) / (top rolling speed / 2),
+    /// where the course length runs from where the head is when the race starts to the finish line, and
+    /// the top rolling speed is the head's rim speed at its top spin (maxNormalSpeed in degrees a second,
+    /// times the head's radius): half of it is slower than any head that keeps going, and the 10 s cover a
+    /// start and a fall off the course that take their time.
+    /// </summary>
+    public static float AttemptLimitSeconds(float courseLength, CharacterSettings settings)
+    {
+        float topRollingSpeed = settings.maxNormalSpeed * MathF.PI / 180f * CharacterBuilder.HeadRadius;
+        return 10f + (courseLength + FinishBuilder.ZonesStartX) / (topRollingSpeed / 2f);
+    }
+
+    public static TheoryData<string, PilotMode, int> Courses()
+    {
+        var data = new TheoryData<string, PilotMode, int>();
+        var names = Directory.GetFiles(Path.Combine(Engine.Application.ContentPath, "levels"), "*.json").Select(Path.GetFileNameWithoutExtension).Order();
+        foreach (var name in names)
+        {
+            data.Add(name!, PilotMode.Autoplay, 20);
+            data.Add(name!, PilotMode.RandomInput, 40);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Courses))]
+    public void EveryAttemptEndsWithinTheCoursesLimit(string course, PilotMode pilot, int seeds)
+    {
+        var longest = (seconds: 0f, seed: 0);
+        int won = 0;
+        for (int seed = 1; seed <= seeds; seed++)
+        {
+            var (seconds, isWon) = PlayOneAttempt(course, pilot, seed);
+            if (seconds > longest.seconds) longest = (seconds, seed);
+            if (isWon) won++;
+        }
+        output.WriteLine($"{course} {pilot}: {won} of {seeds} won; longest attempt {longest.seconds:F1} s (seed {longest.seed})");
+        // Autoplay is the game's own proof that every course can be won; a careless player may lose.
+        if (pilot == PilotMode.Autoplay) Assert.True(won > seeds / 2, $"{course}: autoplay won only {won} of {seeds}");
+    }
+
+    private static (float seconds, bool isWon) PlayOneAttempt(string course, PilotMode pilot, int seed)
+    {
+        EngineState.ResetAll();
+        GameStatics.Reset();
+        Prefs.Store = new MemoryPreferenceStore();
+        Engine.GameRandom.Seed(seed);
+        var host = new HeadlessHost();
+        var session = GameStartup.Start(pilot);
+        int template = Array.IndexOf(LevelsManager.settings.levels, course);
+        // A stored level of n plays the template n on the first pass through the list.
+        Prefs.SetInt(LevelsManager.LevelKey, template);
+        Quillfen.Events.RequestForceReset.Call();
+        Assert.Equal(template, LevelsManager.GetLevelIndex());
+
+        Assert.True(host.RunUntil(GameManager.IsGameStarted, 15 * 60), $"{course}, {pilot}, seed {seed}: the race never started");
+        float limit = AttemptLimitSeconds(GenerationManager.GetLevelLength(), PlayerManager.s_player!.settings);
+        bool over = host.RunUntil(() => GameManager.IsGameSucceed() || GameManager.IsGameLosed(), (int)(limit / host.FrameTime));
+        var player = PlayerManager.s_player!;
+        float courseX = player.GetPositionX() - GenerationManager.spawnedLevel!.Transform.Position.X;
+        Assert.True(over, $"{course}, {pilot}, seed {seed}: the attempt ran past {limit:F0} s; the head is at {courseX:F1}, {player.GetPositionY():F1} on the course");
+        return (session.LongestAttemptSeconds, GameManager.IsGameSucceed());
+    }
+}
