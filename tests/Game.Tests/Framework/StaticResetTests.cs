@@ -29,7 +29,7 @@ public class StaticResetTests : GameSessionFixture
 
         // A played race fills the fields the way the game does; then every field is changed again by
         // hand, including those of classes first touched here, after the last reset.
-        GameStartup.Start(autoplay: true);
+        GameStartup.Start(PilotMode.Autoplay);
         host.RunUntil(() => GameManager.IsGameSucceed() || GameManager.IsGameLosed(), 90 * 60);
         host.RunFrames(60);
         var fields = MutableStaticFields(typeof(GameManager).Assembly).ToList();

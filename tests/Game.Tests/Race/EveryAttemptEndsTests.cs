@@ -63,7 +63,6 @@ public class EveryAttemptEndsTests : GameTestBase
     private static (float seconds, bool isWon) PlayOneAttempt(string course, PilotMode pilot, int seed)
     {
         EngineState.ResetAll();
-        GameStatics.Reset();
         Prefs.Store = new MemoryPreferenceStore();
         Engine.GameRandom.Seed(seed);
         var host = new HeadlessHost();
