@@ -32,6 +32,29 @@ public sealed class LogTests : IDisposable
             Assert.Equal([OwnerOnly.FilePermissions, OwnerOnly.FilePermissions], new[] { path, rotated }.Select(File.GetUnixFileMode));
     }
 
+    [Fact]
+    public void ALogFileThatCannotBeWrittenIsReportedOnceAndTriedAgainAtTheNextLine()
+    {
+        string path = folder.File(Path.Combine("not-yet", "game.log"));
+        var errors = new StringWriter();
+        TextWriter previous = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Log.SetFile(path);
+            for (int i = 0; i < 3; i++) Log.Info($"lost {i}");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Log.Info("kept");
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), line => line.Contains($"'{path}' could not be written"));
+        Assert.Contains("kept", File.ReadAllText(path));
+    }
+
     public void Dispose()
     {
         Log.SetFile(null);
