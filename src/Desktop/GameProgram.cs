@@ -11,8 +11,13 @@ namespace Bobblenog.Desktop;
 /// <summary>The executable: reads the flags, opens the store, runs the game in a window or headless.</summary>
 public static class GameProgram
 {
+    public const string ProductName = "Bobblenog";
+    /// <summary>The user's data folder is named like the executable.</summary>
+    public const string DataFolderName = "bobblenog";
+
     public static int Run(string[] args)
     {
+        Application.ProductName = ProductName;
         var root = CommandLine.Build(out var read);
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -114,11 +119,11 @@ public static class GameProgram
     {
         try
         {
-            return DataFolder.Resolve(path);
+            return DataFolder.Resolve(path, DataFolderName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"The data folder '{path ?? DataFolder.DefaultPath()}' cannot be used: {e.Message}", e);
+            throw new IOException($"The data folder '{path ?? DataFolder.DefaultPath(DataFolderName)}' cannot be used: {e.Message}", e);
         }
     }
 
@@ -135,7 +140,7 @@ public static class GameProgram
 
     private static void RunWindow(GameOptions options, Dictionary<string, object> report)
     {
-        using var host = new WindowHost("Bobblenog", multisampling: Quillfen.DisplaySettings.Read().multisampling);
+        using var host = new WindowHost(Application.ProductName, multisampling: Quillfen.DisplaySettings.Read().multisampling);
         var game = GameStartup.Start(options.Pilot);
         host.Draw = GameSession.Draw;
         host.Run(options.Frames, options.Screenshot);

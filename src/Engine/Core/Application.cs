@@ -11,7 +11,8 @@ public static class Application
 
     public static int TargetFrameRate { get; set; } = 60;
     public static string Version { get; set; } = "1.0.0";
-    public static string ProductName { get; set; } = "Bobblenog";
+    /// <summary>The name the application shows (the window title); the executable sets it.</summary>
+    public static string ProductName { get; set; } = "";
     public static bool IsFocused { get; private set; } = true;
     public static bool IsPaused { get; private set; }
     // Set from a signal handler's thread, read by the frame loop.
@@ -19,7 +20,7 @@ public static class Application
 
     public static bool QuitRequested => quitRequested;
 
-    /// <summary>Where the game's data files ship (settings, levels, fonts).</summary>
+    /// <summary>Where the game's data files ship (settings, fonts and other data).</summary>
     public static string ContentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     public static void AddFocusListener(Action<bool> listener) => focusListeners.Add(listener);

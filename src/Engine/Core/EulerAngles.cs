@@ -10,7 +10,7 @@ public static class EulerAngles
     private const float DegToRad = MathF.PI / 180f;
     private const float RadToDeg = 180f / MathF.PI;
 
-    // A turn in the course plane alone (the common case in this 2D world) needs one sine and cosine, not three.
+    // A turn in the XY plane alone (the common case in this 2D world) needs one sine and cosine, not three.
     public static Quaternion ToQuaternion(Vector3 degrees) =>
         degrees.X == 0f && degrees.Y == 0f
             ? AroundZ(degrees.Z)

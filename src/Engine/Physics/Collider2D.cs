@@ -7,7 +7,7 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Engine.Physics;
 
 /// <summary>
-/// A 2D shape in the course plane. It belongs to the nearest body on its object or above it, or,
+/// A 2D shape in the world plane (XY). It belongs to the nearest body on its object or above it, or,
 /// with none, to a static body of its own that follows its transform. The shape is built in the
 /// object's local space (scale applied) relative to that body and rebuilt when its size, offset or
 /// pose relative to the body changes; the body keeps its explicit mass through a rebuild.
@@ -84,7 +84,7 @@ public abstract class Collider2D : Component, ITransformListener
     /// <summary>The body this collider belongs to; null when it has a static body of its own.</summary>
     public Rigidbody2D? AttachedRigidbody => body;
 
-    /// <summary>Whether the point (world, course plane) is inside this collider while it is in the world.</summary>
+    /// <summary>Whether the point (world, XY plane) is inside this collider while it is in the world.</summary>
     public bool OverlapPoint(Vector2 point)
     {
         var fixtureBody = FixtureBody;

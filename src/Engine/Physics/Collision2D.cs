@@ -28,6 +28,6 @@ public sealed class Collision2D
     /// <summary>Unit normal of the contact, pointing from the other collider towards this one.</summary>
     public Vector2 Normal { get; internal set; }
 
-    /// <summary>The contact point in the course plane (the middle of the manifold's points).</summary>
+    /// <summary>The contact point in the world plane (the middle of the manifold's points).</summary>
     public Vector2 Point { get; internal set; }
 }

@@ -5,7 +5,7 @@ using nkast.Aether.Physics2D.Dynamics.Joints;
 namespace Engine.Physics;
 
 /// <summary>
-/// Pins this object's body to the connected body (or the course) at a shared point, free to turn
+/// Pins this object's body to the connected body (or the world) at a shared point, free to turn
 /// about it, optionally driven by a motor and held within angle limits. Angles are this body's turn
 /// relative to the other, counter-clockwise, from where it stood when the joint was made; a positive
 /// motor speed turns this body counter-clockwise.
@@ -30,7 +30,7 @@ public sealed class HingeJoint2D : Joint2D
         }
     }
 
-    /// <summary>The pin in the connected body's local space, or the course's without one.</summary>
+    /// <summary>The pin in the connected body's local space, or the parent's without one.</summary>
     public Vector2 ConnectedAnchor
     {
         get => connectedAnchor;

@@ -7,7 +7,7 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A joint from the body on this object to <see cref="ConnectedBody"/>, or, with none, to the world:
-/// a static body placed at this object's parent (the course), so the joint moves when the course does.
+/// a static body placed at this object's parent, so the joint moves when the parent does.
 /// It is in the world while enabled and active; changing a setting updates the live joint.
 /// </summary>
 public abstract class Joint2D : Component, ITransformListener
@@ -36,7 +36,7 @@ public abstract class Joint2D : Component, ITransformListener
     /// <summary>Makes the Aether joint between this object's body and the other one (a body or the world anchor).</summary>
     private protected abstract Joint CreateJoint(Body own, Body other);
 
-    /// <summary>The transform that gives the other end its frame: the connected body's object or the course.</summary>
+    /// <summary>The transform that gives the other end its frame: the connected body's object or this object's parent.</summary>
     private protected Transform? OtherFrame => connectedBody is { IsDestroyed: false } ? connectedBody.Transform : Transform.Parent;
 
     /// <summary>A point given in a frame's local space, scaled as that frame is.</summary>

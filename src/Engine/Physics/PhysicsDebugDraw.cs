@@ -24,7 +24,7 @@ public static class PhysicsDebugDraw
 
     public static bool Enabled { get; set; }
 
-    /// <summary>Draws the outlines, mapping course-plane points to screen pixels with <paramref name="worldToScreen"/>.</summary>
+    /// <summary>Draws the outlines, mapping world-plane points to screen pixels with <paramref name="worldToScreen"/>.</summary>
     public static void Draw(Func<Vector2, Vector2> worldToScreen)
     {
         if (!Enabled || PhysicsWorld.Current is not { } world) return;

@@ -19,7 +19,7 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class PhysicsQueries
 {
-    /// <summary>Casts "without end" stop here, far past any course.</summary>
+    /// <summary>Casts "without end" stop here, far past any scene.</summary>
     private const float UnboundedLength = 100_000f;
     private const float TouchTolerance = 0.0005f;
     private const int MaxAdvances = 48;
@@ -295,7 +295,7 @@ internal sealed class PhysicsQueries
 
     /// <summary>Distance from a point to a shape's surface (0 inside a solid shape), and the nearest surface point.</summary>
     /// <remarks>
-    /// Circles and edges (a course's ground is chains of edges) are measured directly; other shapes
+    /// Circles and edges (ground is usually chains of edges) are measured directly; other shapes
     /// go through Aether's general distance routine.
     /// </remarks>
     private float Gap(Fixture fixture, int childIndex, Vector2 point, out Vector2 surface)

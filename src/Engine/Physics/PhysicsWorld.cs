@@ -13,7 +13,7 @@ namespace Engine.Physics;
 /// <remarks>
 /// Aether caps a body at 2 units of travel and a quarter turn per step; those caps are compiled
 /// into the library as constants, so at 50 steps a second the game must stay under 100 units/s
-/// and 4500 degrees/s (its fastest head is far below both). No Aether setting is changed.
+/// and 4500 degrees/s (a faster body is held to the caps). No Aether setting is changed.
 /// </remarks>
 public sealed class PhysicsWorld : IPhysicsSimulation
 {

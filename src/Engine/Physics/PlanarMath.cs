@@ -4,7 +4,7 @@ using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Engine.Physics;
 
 /// <summary>
-/// Moves between the engine's 3D transforms and the 2D course plane (X forward, Y up, turning about Z),
+/// Moves between the engine's 3D transforms and the 2D world plane (X forward, Y up, turning about Z),
 /// and between System.Numerics and Aether vectors.
 /// </summary>
 internal static class PlanarMath

@@ -6,7 +6,7 @@ using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Engine.Physics;
 
 /// <summary>
-/// A 2D body in the course plane. It takes its pose from its transform (writing the transform, or an
+/// A 2D body in the world plane (XY). It takes its pose from its transform (writing the transform, or an
 /// ancestor's, teleports it at once) and writes its simulated pose back after each step. The colliders
 /// on its object and below it (down to the next body) are its shape. Disabled, inactive or not
 /// simulated, it is out of the world: no motion, no contacts, no queries.

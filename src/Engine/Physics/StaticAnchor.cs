@@ -5,7 +5,7 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A static Aether body owned by a collider without a body, or by a joint connected to the world.
-/// Its owner moves it with the transform it follows, so a course that moves carries it along.
+/// Its owner moves it with the transform it follows, so a parent that moves carries it along.
 /// </summary>
 internal sealed class StaticAnchor
 {
@@ -20,7 +20,7 @@ internal sealed class StaticAnchor
 
     public Body Body { get; }
 
-    /// <summary>Places the body at the frame's pose in the course plane; no frame is the world origin.</summary>
+    /// <summary>Places the body at the frame's pose in the world plane; no frame is the world origin.</summary>
     public void MoveTo(Transform? frame)
     {
         var position = System.Numerics.Vector2.Zero;

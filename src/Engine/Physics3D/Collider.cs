@@ -1,8 +1,9 @@
 namespace Engine.Physics3D;
 
 /// <summary>
-/// A volume in 3D. The course is simulated in 2D; these carry the shapes that objects authored in 3D
-/// declare, and the 2D world builds its own colliders from them.
+/// A volume in 3D, kept as data only: the simulation runs in 2D, on the colliders of
+/// <see cref="Engine.Physics"/>, and nothing builds or moves anything from these. They hold the
+/// shape and trigger flag an object declares in 3D, for code that reads or sets them.
 /// </summary>
 public abstract class Collider : Component
 {

@@ -1,6 +1,6 @@
 namespace Engine.Physics3D;
 
-/// <summary>A 3D body's flags as authored; the 2D world reads them where it mirrors the object.</summary>
+/// <summary>A 3D body's flags and velocities, kept as data only: nothing simulates it and the 2D world does not read it.</summary>
 public class Rigidbody : Component
 {
     public bool isKinematic;

@@ -5,8 +5,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A perspective camera posed by its object's transform. In the game's axes a camera with identity
-/// rotation looks along +Z with +Y up and +X to the right of the screen; the game keeps the course
-/// at Z = 0 and its cameras at negative Z. The transform's scale is ignored.
+/// rotation looks along +Z with +Y up and +X to the right of the screen; 2D content sits
+/// at Z = 0, seen by cameras at negative Z. The transform's scale is ignored.
 /// </summary>
 public sealed class Camera : Component
 {

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Builds the meshes of the course and its props. Every mesh is centred on its object's origin and
-/// wound outwards, the way <see cref="Mesh"/> expects. Course pieces lie in the XY plane and are
+/// Builds simple meshes: boxes, spheres, domes, cylinders and extruded outlines. Every mesh is
+/// centred on its object's origin and wound outwards, the way <see cref="Mesh"/> expects. Outlines lie in the XY plane and are
 /// extruded along Z, centred on Z = 0, so that the front face (−Z) looks at the camera.
 /// </summary>
 public static class MeshBuilder
@@ -73,8 +73,8 @@ public static class MeshBuilder
     }
 
     /// <summary>
-    /// Half a sphere closed by a flat disc on Y = 0: the dome above it when <paramref name="upper"/>
-    /// (a head's crown), below it otherwise (the jaw). <paramref name="rings"/> bands span the dome.
+    /// Half a sphere closed by a flat disc on Y = 0: the dome above it when <paramref name="upper"/>,
+    /// below it otherwise. <paramref name="rings"/> bands span the dome.
     /// </summary>
     public static Mesh Hemisphere(float radius, int rings, int segments, bool upper)
     {
@@ -119,7 +119,7 @@ public static class MeshBuilder
         return data.Build();
     }
 
-    /// <summary>A cylinder along Z, centred (a coin facing the camera): smooth rim, flat faces.</summary>
+    /// <summary>A cylinder along Z, centred, so it faces a camera looking along Z: smooth rim, flat faces.</summary>
     public static Mesh Cylinder(float radius, float height, int segments)
     {
         if (radius <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(radius), "Radius and height must be positive.");

@@ -4,11 +4,11 @@ using Engine.Hosting;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The one place where the game's axes meet the GPU's. The game works left-handed: X right (the
-/// course runs towards +X), Y up, Z away from the viewer, and a camera with identity rotation looks
-/// along +Z. The GPU side is right-handed with cameras looking along −Z, so every position and
-/// direction crosses over through a mirror of Z. A mirror reverses the winding of triangles, so
-/// meshes reverse their index order when they are uploaded (see <see cref="Mesh"/>).
+/// The one place where the game's axes meet the GPU's. The game works left-handed: X right, Y up,
+/// Z away from the viewer, and a camera with identity rotation looks along +Z. The GPU side is
+/// right-handed with cameras looking along −Z, so every position and direction crosses over
+/// through a mirror of Z. A mirror reverses the winding of triangles, so meshes reverse their
+/// index order when they are uploaded (see <see cref="Mesh"/>).
 /// </summary>
 internal static class RenderSpace
 {

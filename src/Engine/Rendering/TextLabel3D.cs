@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Text pinned to its object's world position ("×3" over a finish zone): drawn after the world,
+/// Text pinned to its object's world position (a label such as "×3"): drawn after the world,
 /// centred on the point's place on the screen, at a fixed size in pixels, hidden behind the camera.
 /// </summary>
 public sealed class TextLabel3D : Component

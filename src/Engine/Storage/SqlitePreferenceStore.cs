@@ -431,7 +431,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         // WAL with synchronous=NORMAL: a commit is one append to the journal with no fsync, so a write costs
         // microseconds rather than a disk flush. The appended bytes belong to the OS once written, so a killed
         // process loses nothing; only a power loss can roll back to the last checkpoint, and never half a value.
-        // FULL would flush on every write: about ten times slower, turning a race's burst of writes into dropped frames.
+        // FULL would flush on every write: about ten times slower, turning a burst of writes within a frame into dropped frames.
         Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
         upsertCommand = Prepare(
             "INSERT INTO prefs (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text) " +

@@ -12,7 +12,7 @@ public sealed class DataFolderTests : IDisposable
     {
         string explicitPath = folder.File(Path.Combine("outer", "inner"));
 
-        Assert.Equal(explicitPath, DataFolder.Resolve(explicitPath));
+        Assert.Equal(explicitPath, DataFolder.Resolve(explicitPath, "app"));
 
         Assert.True(Directory.Exists(explicitPath));
         if (!OperatingSystem.IsWindows())
@@ -30,7 +30,7 @@ public sealed class DataFolderTests : IDisposable
         Directory.CreateDirectory(existing);
         File.SetUnixFileMode(existing, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
 
-        DataFolder.Resolve(existing);
+        DataFolder.Resolve(existing, "app");
 
         Assert.Equal(OwnerOnly, File.GetUnixFileMode(existing));
     }
@@ -58,12 +58,12 @@ public sealed class DataFolderTests : IDisposable
         try
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder.Path);
-            Assert.Equal(Path.Combine(folder.Path, "bobblenog"), DataFolder.DefaultPath());
+            Assert.Equal(Path.Combine(folder.Path, "app"), DataFolder.DefaultPath("app"));
 
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/data");
             Assert.Equal(
-                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "bobblenog"),
-                DataFolder.DefaultPath());
+                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "app"),
+                DataFolder.DefaultPath("app"));
         }
         finally
         {
