@@ -78,11 +78,13 @@ public static class GameScene
         var coinsBadge = UiFactory.Node(hud.Transform, "CoinsBadge");
         UiFactory.Place(coinsBadge, new Vector2(1f, 1f), new Vector2(260, 90), new Vector2(-170, -110));
         UiFactory.Image(coinsBadge, Color.FromHex("#00000055"), takesHits: false, cornerRoundness: 1f);
+        var coinIcon = UiFactory.Icon(coinsBadge.Transform, "coin", 64, Color.FromHex("#FFC53D"), new Vector2(-85, 0));
         var coins = UiFactory.Label(coinsBadge.Transform, "Coins", "0", 56, Color.FromHex("#FFD23F"));
+        coins.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(30, 0);
         var hint = UiFactory.Label(hud.Transform, "Hint", "TAP TO ROLL!\n按住张嘴跳跃", 62, Color.White);
         UiFactory.Place(hint.GameObject, new Vector2(0.5f, 0.28f), new Vector2(900, 200), Vector2.Zero);
         hint.outlineColor = Color.FromHex("#33335599");
-        hud.AddComponent(new TemporaryHud { level = level, coins = coins, hint = hint });
+        hud.AddComponent(new TemporaryHud { level = level, coins = coins, hint = hint, coinIcon = coinIcon.GetComponent<RectTransform>()! });
 
         var panels = hud.GetComponent<TemporaryHud>()!;
         BuildResultPanel(canvas, panels, "WinPanel", showOnWin: true, "LEVEL COMPLETE!", "NEXT", Color.FromHex("#43AA8B"));

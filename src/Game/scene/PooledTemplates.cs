@@ -3,10 +3,12 @@ using Engine;
 using Engine.Content;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
+using Quillfen.UI;
 
 namespace Bobblenog;
 
-/// <summary>The templates the pools copy from: course coins and start tiles.</summary>
+/// <summary>The templates the pools copy from: course coins, start tiles, and the HUD's floating texts and flying coins.</summary>
 public static class PooledTemplates
 {
     public const float CoinRadius = 0.42f;
@@ -16,6 +18,25 @@ public static class PooledTemplates
     {
         Prefabs.Register<Coin>(BuildCoin);
         Prefabs.Register<LevelStart>(BuildLevelStart);
+        Prefabs.Register<InfoText>(BuildInfoText);
+        Prefabs.Register<CoinImage>(BuildCoinImage);
+    }
+
+    /// <summary>A bold gold number with a dark rim, readable over sky and ground alike; placed by its bottom-left anchor.</summary>
+    private static InfoText BuildInfoText(Transform? parent)
+    {
+        var node = new GameObject("InfoText", parent) { Layer = Layers.UI };
+        UiFactory.Place(node.AddComponent<RectTransform>().GameObject, Vector2.Zero, new Vector2(240, 100), Vector2.Zero);
+        node.AddComponent(new Text { text = "+1", fontSize = 72, color = Color.FromHex("#FFD23F"), outlineColor = Color.FromHex("#7A4A00CC") });
+        return node.AddComponent<InfoText>();
+    }
+
+    private static CoinImage BuildCoinImage(Transform? parent)
+    {
+        var node = new GameObject("CoinImage", parent) { Layer = Layers.UI };
+        UiFactory.Place(node.AddComponent<RectTransform>().GameObject, Vector2.Zero, new Vector2(72, 72), Vector2.Zero);
+        node.AddComponent(new Image { sprite = UiSprites.Icon("coin"), color = Color.FromHex("#FFC53D"), raycastTarget = false });
+        return node.AddComponent<CoinImage>();
     }
 
     private static Coin BuildCoin(Transform? parent)

@@ -1,15 +1,30 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Tweening;
 using Engine.UI;
 using Quillfen;
 using Quillfen.UI;
 
 namespace Bobblenog.UI;
 
-/// <summary>Interim race read-outs until the real HUD exists: the level number, the balance and a start hint.</summary>
+/// <summary>
+/// Interim race read-outs until the real HUD exists: the level number, the balance and a start hint;
+/// a picked-up coin flies from the course to the balance and a "+1" rises where it was.
+/// </summary>
 public class TemporaryHud : Base
 {
+    public const float CoinFlyTime = 0.4f;
+    public const string PlusOneText = "+1";
+
+    /// <summary>How far above the coin the "+1" starts, in canvas units.</summary>
+    public static readonly Vector2 PlusOneLift = new(0f, 70f);
+
     public Text level = null!;
     public Text coins = null!;
     public Text hint = null!;
+
+    /// <summary>The balance's coin picture, where flying coins land.</summary>
+    public RectTransform coinIcon = null!;
 
     private int shownLevel = -1;
     private int shownCoins = int.MinValue;
@@ -18,6 +33,7 @@ public class TemporaryHud : Base
     {
         Listen(Events.AfterGenerationPostReset, ShowHint);
         Listen(Events.GameStarted, HideHint);
+        Listen(Events.CoinPickUp, OnCoinPickUp);
     }
 
     protected override void Update()
@@ -39,4 +55,30 @@ public class TemporaryHud : Base
 
     private void ShowHint() => hint.GameObject.SetActive(true);
     private void HideHint() => hint.GameObject.SetActive(false);
+
+    private void OnCoinPickUp(Coin coin, int balance)
+    {
+        if (Camera.Main is not { } camera || coinIcon.Canvas is not { } canvas) return;
+        var viewport = camera.WorldToViewportPoint(coin.GetPosition());
+        var at = new Vector2(viewport.X, viewport.Y) * canvas.GetCanvasRect().Size;
+
+        var picture = PoolsManager.RetrieveElement<CoinImage>();
+        PlaceOnHud(picture, at);
+        picture.Sequence(
+            picture.MoveAnchored(coinIcon.GetPivotCanvasPosition(), CoinFlyTime).SetEase(Ease.OutSine),
+            picture.OnFinish(picture.ReturnToPool));
+
+        var plusOne = PoolsManager.RetrieveElement<InfoText>();
+        PlaceOnHud(plusOne, at + PlusOneLift);
+        plusOne.SetText(PlusOneText);
+        plusOne.AnimateTranslateFade();
+    }
+
+    /// <summary>Puts a pooled element on the HUD (which covers the whole canvas) at a canvas point.</summary>
+    private void PlaceOnHud(Base element, Vector2 canvasPoint)
+    {
+        element.Transform.SetParent(Transform, worldPositionStays: false);
+        element.SetScale(1f);
+        element.SetAnchoredPosition(canvasPoint);
+    }
 }
