@@ -58,7 +58,8 @@ public class TemporaryHud : Base
 
     private void OnCoinPickUp(Coin coin, int balance)
     {
-        if (Camera.Main is not { } camera || coinIcon.Canvas is not { } canvas) return;
+        // A pick-up raised without its coin (the sound tests do) has no place to fly from.
+        if (coin is null || Camera.Main is not { } camera || coinIcon.Canvas is not { } canvas) return;
         var viewport = camera.WorldToViewportPoint(coin.GetPosition());
         var at = new Vector2(viewport.X, viewport.Y) * canvas.GetCanvasRect().Size;
 
