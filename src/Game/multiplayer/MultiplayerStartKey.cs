@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Input;
 using Quillfen;
 
@@ -21,7 +22,8 @@ public class MultiplayerStartKey : Base
 
     protected override void Update()
     {
-        if (isStartAvailable && !GameManager.IsGameStarted() && InputState.IsKeyPressed(key)) Events.RequestCountdown.Call();
+        // A paused game (time scale 0) starts no race behind the pause panel.
+        if (isStartAvailable && Time.TimeScale > 0f && !GameManager.IsGameStarted() && InputState.IsKeyPressed(key)) Events.RequestCountdown.Call();
     }
 
     private void OnSplashHiden() => isStartAvailable = true;

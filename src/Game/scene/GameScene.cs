@@ -38,7 +38,6 @@ public static class GameScene
         SurroundingsBuilder.Build(player);
         RivalsBuilder.Build();
         SplashBuilder.Build();
-        new GameObject("QuitKey").AddComponent<QuitOnEscape>();
         SoundsBuilder.Build(player);
     }
 
@@ -89,18 +88,37 @@ public static class GameScene
         var panels = hud.GetComponent<TemporaryHud>()!;
         BuildResultPanel(canvas, panels, "WinPanel", showOnWin: true, "LEVEL COMPLETE!", "NEXT", Color.FromHex("#43AA8B"));
         BuildResultPanel(canvas, panels, "LosePanel", showOnWin: false, "OOPS!", "TRY AGAIN", Color.FromHex("#F94144"));
+        BuildPausePanel(canvas);
+    }
+
+    /// <summary>Over the result panels: Esc may come while one of them shows.</summary>
+    private static void BuildPausePanel(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "PausePanel");
+        var card = UiFactory.ModalCard(node.Transform, new Vector2(860, 820));
+        var title = UiFactory.Label(card.Transform, "Title", "PAUSED", 84, Color.FromHex("#577590"));
+        UiFactory.Place(title.GameObject, new Vector2(0.5f, 1f), new Vector2(800, 120), new Vector2(0, -110));
+        var panel = node.AddComponent(new PausePanel { showTime = 0.15f, hideTime = 0.1f });
+        PauseButton(card, "Resume", "RESUME", "play", Color.FromHex("#43AA8B"), 530, panel.Resume);
+        PauseButton(card, "Restart", "RESTART", "retry", Color.FromHex("#F8961E"), 340, panel.RestartLevel);
+        PauseButton(card, "Quit", "QUIT", "close", Color.FromHex("#F94144"), 150, PausePanel.Quit);
+        new GameObject("PauseKey").AddComponent(new PauseOnEscape { panel = panel });
+    }
+
+    private static void PauseButton(GameObject card, string name, string label, string icon, Color color, float fromBottom, Action onClick)
+    {
+        var button = UiFactory.PressButton(card.Transform, name, color, label, icon, 60, () =>
+        {
+            Events.RequestClickSound.Call();
+            onClick();
+        });
+        UiFactory.Place(button.GameObject, new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, fromBottom));
     }
 
     private static void BuildResultPanel(GameObject canvas, Base delayHost, string name, bool showOnWin, string headline, string buttonText, Color accent)
     {
         var node = UiFactory.Node(canvas.Transform, name);
-        var dim = UiFactory.Node(node.Transform, "Dim");
-        UiFactory.Image(dim, Color.FromHex("#1D1B3A88"));
-        // The panel fades in as a whole; the dimmed backdrop keeps the race visible behind it.
-        dim.AddComponent<CustomFadeAll>();
-        var card = UiFactory.Node(node.Transform, "Card");
-        UiFactory.Place(card, new Vector2(0.5f, 0.5f), new Vector2(860, 640), Vector2.Zero);
-        UiFactory.Sliced(card, UiSprites.Panel, Color.FromHex("#FFFFFFF2"), takesHits: true);
+        var card = UiFactory.ModalCard(node.Transform, new Vector2(860, 640));
         var title = UiFactory.Label(card.Transform, "Title", headline, 84, accent);
         UiFactory.Place(title.GameObject, new Vector2(0.5f, 1f), new Vector2(800, 120), new Vector2(0, -120));
         var details = UiFactory.Label(card.Transform, "Details", "", 52, Color.FromHex("#3D3B5C"));

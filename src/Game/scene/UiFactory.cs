@@ -93,4 +93,20 @@ public static class UiFactory
         Image(node, color);
         return node.AddComponent<UIElement>();
     }
+
+    /// <summary>
+    /// A pop-up's body under <paramref name="panel"/>: a dimmed backdrop over the whole screen that takes
+    /// every press, and a rounded card in the middle; returns the card.
+    /// </summary>
+    public static GameObject ModalCard(Transform panel, Vector2 size)
+    {
+        var dim = Node(panel, "Dim");
+        Image(dim, Color.FromHex("#1D1B3A88"));
+        // The panel fades in as a whole; the dimmed backdrop keeps the race visible behind it.
+        dim.AddComponent<CustomFadeAll>();
+        var card = Node(panel, "Card");
+        Place(card, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        Sliced(card, UiSprites.Panel, Color.FromHex("#FFFFFFF2"), takesHits: true);
+        return card;
+    }
 }

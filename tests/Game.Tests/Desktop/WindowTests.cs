@@ -16,24 +16,13 @@ public class WindowTests : IDisposable
     public async Task APlayerWinsALevelInTheRealWindowWithRealInput()
     {
         string shot = Path.Combine(data.FullName, "finish.png");
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        // A sound device that discards what it is given, so the game's sounds are made and played for real.
-        File.WriteAllText(Path.Combine(data.FullName, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        start.Environment["HOME"] = data.FullName;
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", Path.Combine(AppContext.BaseDirectory, "Desktop", "drive-window.sh"),
-                     GameExecutable.ProgramPath(), data.FullName, "2700", shot })
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(4));
-        await process.WaitForExitAsync(timeout.Token);
-        Assert.True(process.ExitCode == 0, await errors);
+        var (exitCode, output, errors) = await DriveWindow("play", "2700", shot);
+        Assert.True(exitCode == 0, errors);
 
         using var store = new SqlitePreferenceStore(Path.Combine(data.FullName, SqlitePreferenceStore.DefaultFileName));
         // A win is carried to the next reset in the store, and paid into the balance at once.
         Assert.True(store.GetInt(GameManager.RequestLevelIncreaseKey, 0) == 1 || store.GetInt(LevelsManager.LevelKey, 0) > 0,
-            $"no level was won. Output: {await output}");
+            $"no level was won. Output: {output}");
         Assert.True(store.GetInt(CoinsManager.CoinsCountKey, 0) > 0);
         Assert.True(File.Exists(shot));
 
@@ -42,12 +31,53 @@ public class WindowTests : IDisposable
         // of the machine: the 99th percentile may reach twice a 60th of a second, and both bounds are
         // widened by how far the machine is oversubscribed (runnable work per processor over the last
         // minute, when above one), as a shared machine running other builds slows every frame.
-        var report = GameExecutable.ReadReport(await output);
+        var report = GameExecutable.ReadReport(output);
         double oversubscribed = Math.Max(1, LoadPerProcessor());
         double median = report.GetProperty("frameMsMedian").GetDouble();
         double p99 = report.GetProperty("frameMsP99").GetDouble();
         Assert.InRange(median, 1000.0 / 60 * 0.95, 1000.0 / 60 * 1.05 * oversubscribed);
         Assert.True(p99 < 1000.0 / 60 * 2 * oversubscribed, $"99th percentile frame {p99} ms with {oversubscribed:F1} times the processors' work.");
+    }
+
+    [Fact]
+    public async Task EscPausesTheGameUnderAPanelWhoseQuitButtonEndsIt()
+    {
+        string shot = Path.Combine(data.FullName, "pause.png");
+        const int enough = 100000;
+        var (exitCode, output, errors) = await DriveWindow("pause", enough.ToString(System.Globalization.CultureInfo.InvariantCulture), shot);
+
+        Assert.True(exitCode == 0, errors);
+        // Only the panel's Quit ended the run: Esc twice paused and resumed, the third paused again.
+        Assert.InRange(GameExecutable.ReadReport(output).GetProperty("frames").GetInt32(), 1, enough - 1);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The last frame shows the panel's white card, beside its buttons, over the dimmed race.
+            var card = Raylib.GetImageColor(image, 80, 480);
+            Assert.True(card.R > 225 && card.G > 225 && card.B > 225, $"no pause card at (80, 480): {card.R},{card.G},{card.B}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Runs the game under a virtual screen, driven by real keys and clicks (see drive-window.sh).</summary>
+    private async Task<(int exitCode, string output, string errors)> DriveWindow(string mode, string frames, string shot)
+    {
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // A sound device that discards what it is given, so the game's sounds are made and played for real.
+        File.WriteAllText(Path.Combine(data.FullName, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        start.Environment["HOME"] = data.FullName;
+        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", Path.Combine(AppContext.BaseDirectory, "Desktop", "drive-window.sh"),
+                     GameExecutable.ProgramPath(), data.FullName, frames, shot, mode })
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(4));
+        await process.WaitForExitAsync(timeout.Token);
+        return (process.ExitCode, await output, await errors);
     }
 
     private static double LoadPerProcessor() =>

@@ -3,9 +3,11 @@
 # presses Space (which starts the race once the splash has gone, and hops after that) and clicks
 # the mouse to hop, until the program ends by itself. Space is pressed again and again because a
 # loaded machine may still be showing the splash when the first press comes.
-# Usage (inside a virtual screen): drive-window.sh PROGRAM.dll DATA_DIR FRAMES SCREENSHOT
+# In the "pause" mode it starts the race, then presses Esc (pause), Esc (resume), Esc (pause) and
+# clicks the pause panel's Quit button, which must end the program.
+# Usage (inside a virtual screen): drive-window.sh PROGRAM.dll DATA_DIR FRAMES SCREENSHOT [play|pause]
 set -u
-program=$1 data=$2 frames=$3 shot=$4
+program=$1 data=$2 frames=$3 shot=$4 mode=${5:-play}
 dotnet "$program" --frames "$frames" --screenshot "$shot" --data-dir "$data" &
 game=$!
 window=""
@@ -17,7 +19,21 @@ done
 if [ -z "$window" ]; then echo "the game window did not appear" >&2; kill "$game"; exit 1; fi
 xdotool windowactivate --sync "$window" >/dev/null 2>&1 || true
 xdotool mousemove --window "$window" 270 600
-while kill -0 "$game" 2>/dev/null; do
+if [ "$mode" = pause ]; then
+  # Every press is held for a few frames: the window reads keys and buttons once a frame.
+  sleep 3
+  xdotool keydown space; sleep 0.15; xdotool keyup space
+  for _ in 1 2 3; do sleep 1.5; xdotool keydown Escape; sleep 0.15; xdotool keyup Escape; done
+  sleep 1.5
+  # The Quit button, in the 540 by 960 window.
+  xdotool mousemove --window "$window" 270 610 mousedown 1; sleep 0.15; xdotool mouseup 1
+  for _ in $(seq 1 200); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+  if kill -0 "$game" 2>/dev/null; then
+    echo "the pause panel's Quit button did not end the game" >&2
+    kill "$game"; wait "$game"; exit 1
+  fi
+fi
+while [ "$mode" = play ] && kill -0 "$game" 2>/dev/null; do
   sleep 1.1
   xdotool keydown space 2>/dev/null; sleep 0.1; xdotool keyup space 2>/dev/null
   sleep 1.1

@@ -77,16 +77,6 @@ public class RaceTests : GameSessionFixture
     }
 
     [Fact]
-    public void EscQuitsTheGame()
-    {
-        StartGame();
-        host.RunFrame();
-        host.KeyDown(Engine.Input.Key.Escape);
-        host.RunFrame();
-        Assert.True(Engine.Application.QuitRequested);
-    }
-
-    [Fact]
     public void FallingOffTheCourseLosesTheAttempt()
     {
         StartGame();
