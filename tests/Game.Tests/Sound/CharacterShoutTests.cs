@@ -21,8 +21,11 @@ public class CharacterShoutTests : GameSessionFixture
         Assert.True(shout.attackSource.IsPlaying);
         Assert.False(shout.loopSource.IsPlaying);
 
-        float loopStart = shout.attackSource.Clip!.Length - shout.crossFadeTimeAttackLoop;
-        host.RunSeconds(loopStart + 0.05f);
+        // The loop comes in as the attack's clip runs out, over the cross-fade.
+        float loopStart = shout.attackSource.Clip!.Length / shout.attackSource.Pitch - shout.crossFadeTimeAttackLoop;
+        host.RunSeconds(loopStart - 0.05f);
+        Assert.False(shout.loopSource.IsPlaying);
+        host.RunSeconds(0.1f);
         Assert.True(shout.loopSource.IsPlaying);
         host.RunSeconds(2f);
         Assert.True(shout.loopSource.IsPlaying);
