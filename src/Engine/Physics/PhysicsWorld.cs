@@ -62,7 +62,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// </summary>
     public TimeSpan TimeInLibraryStep => Stopwatch.GetElapsedTime(0, libraryStepTicks);
 
+    /// <summary>
+    /// Managed memory the physics library has allocated in its step and its pair search before it since the
+    /// world was made; the game's share is the rest.
+    /// </summary>
+    public long BytesAllocatedInLibraryStep => libraryStepBytes;
+
     private long libraryStepTicks;
+    private long libraryStepBytes;
     // A shapeless body of the world's own: placing it runs Aether's pair search, whoever moved.
     private readonly Body pairSearch;
     private bool bodiesPlacedByHand;
@@ -78,10 +85,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         RefreshChangedLayers();
         ApplyGravityScales();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         FindContactsOfMovedBodies();
         long started = Stopwatch.GetTimestamp();
         World.Step(stepSeconds);
         libraryStepTicks += Stopwatch.GetTimestamp() - started;
+        libraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         WriteBackPoses();
         Contacts.Deliver();
     }

@@ -82,6 +82,13 @@ public sealed class Sequence : Tween
         timelineLoop = 0;
     }
 
+    private protected override void ResetContent()
+    {
+        for (int i = 0; i < entries.Count; i++) entries[i].Tween?.ResetToNew();
+        timelinePosition = BeforeStart;
+        timelineLoop = 0;
+    }
+
     private protected override void OnKilled()
     {
         for (int i = 0; i < entries.Count; i++) entries[i].Tween?.Kill();

@@ -41,6 +41,15 @@ public abstract class Tween
     /// </summary>
     public Action<Tween>? KillListener { get; set; }
 
+    /// <summary>
+    /// Told when the tween completes, before its completion callback; for a registry that keeps a tween
+    /// made to play again (auto-kill off), which completes without being killed.
+    /// </summary>
+    public Action<Tween>? CompleteListener { get; set; }
+
+    /// <summary>Whether the tween is killed when it completes (the default); off for a tween kept to play again.</summary>
+    public bool KillsOnCompletion => autoKill;
+
     /// <summary>A free label, used to find tweens with <see cref="TweenEngine.Kill(string, bool)"/>.</summary>
     public string? Id { get; set; }
 
@@ -107,6 +116,32 @@ public abstract class Tween
         InvokeSafely(onKill);
     }
 
+    /// <summary>
+    /// Plays the tween again as if it were new: from its start, with its delay, from the next update of its
+    /// mode, reading start values again; a sequence starts its content over the same way. Nothing is drawn
+    /// until that update and nothing is allocated, so a tween kept with auto-kill off can be replayed for good.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The tween was killed, or it belongs to a sequence.</exception>
+    public void Restart()
+    {
+        if (!isActive) throw new InvalidOperationException("A killed tween cannot be restarted.");
+        if (Parent != null) throw new InvalidOperationException("A tween in a sequence restarts with its sequence.");
+        ResetToNew();
+        isPlaying = true;
+    }
+
+    /// <summary>Back to the state of a tween just made, without drawing anything; a render under way sees the change.</summary>
+    internal void ResetToNew()
+    {
+        ++renderVersion;
+        time = 0;
+        loopIndex = 0;
+        isComplete = false;
+        rendered = false;
+        hasStarted = false;
+        ResetContent();
+    }
+
     /// <summary>Moves the tween on by <paramref name="deltaTime"/> seconds; the engine calls this for tweens that play on their own.</summary>
     internal void Advance(double deltaTime) => Goto(time + deltaTime, fireCallbacks: true);
 
@@ -141,6 +176,9 @@ public abstract class Tween
     private protected virtual void RewindContent() => RenderCycle(0, 0, fireCallbacks: false);
 
     private protected virtual void OnKilled() { }
+
+    /// <summary>Puts owned tweens back to new as well (a sequence's content).</summary>
+    private protected virtual void ResetContent() { }
 
     /// <summary>True when a callback killed the tween or rendered it again since render <paramref name="version"/> began.</summary>
     private protected bool Interrupted(int version) => !isActive || version != renderVersion;
@@ -233,6 +271,7 @@ public abstract class Tween
         {
             InvokeSafely(onStepComplete);
             if (Interrupted(version)) return;
+            CompleteListener?.Invoke(this);
             InvokeSafely(onComplete);
         }
     }

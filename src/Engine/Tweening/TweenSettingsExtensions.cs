@@ -91,6 +91,20 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
+    /// <summary>
+    /// Gives a number tween made by <see cref="Tweens.Value"/> new values and puts it back to its beginning,
+    /// so that one kept tween serves every move (with <see cref="Tween.Restart"/>).
+    /// </summary>
+    /// <exception cref="ArgumentException">The tween is not a number tween with a fixed start.</exception>
+    public static Tween ChangeValues(this Tween tween, float from, float to, float duration)
+    {
+        if (tween is not ValueTween<float, TweenMath.ForFloat> { HasFixedStart: true } value) throw new ArgumentException("Only a number tween takes new values.", nameof(tween));
+        if (!(duration >= 0) || float.IsPositiveInfinity(duration))
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A duration must be a finite number of seconds, at least 0.");
+        value.ChangeValues(from, to, duration);
+        return tween;
+    }
+
     private static void EnsureTimingEditable(Tween tween)
     {
         // The owning sequence laid out its timeline with the timing the tween had when it was placed.

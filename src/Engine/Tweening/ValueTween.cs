@@ -10,8 +10,8 @@ internal sealed class ValueTween<T, TMath> : Tween
 {
     private readonly Func<T>? getter;
     private readonly Action<T> setter;
-    private readonly T end;
-    private readonly float duration;
+    private T end;
+    private float duration;
     private T start;
     private T change;
 
@@ -25,6 +25,19 @@ internal sealed class ValueTween<T, TMath> : Tween
     }
 
     public override float Duration => duration;
+
+    /// <summary>Whether the start is a number given when the tween was made, not one read when it begins.</summary>
+    internal bool HasFixedStart => getter == null;
+
+    /// <summary>New values for a tween with a fixed start; it is back at its beginning, as if just made.</summary>
+    internal void ChangeValues(T from, T to, float newDuration)
+    {
+        if (Parent != null) throw new InvalidOperationException("A tween in a sequence keeps the values its sequence was laid out with.");
+        start = from;
+        end = to;
+        duration = newDuration;
+        ResetToNew();
+    }
 
     private protected override void Begin()
     {

@@ -27,6 +27,12 @@ public class PhysicsHead : IPhysicsHead
     public PhysicsHeadStateStartClose stateStartClose = null!;
 
     private readonly Action<float> setJointOffset;
+    // Each hop moves the jaw twice and shouts once: the tweens are kept and replayed, not rebuilt.
+    // They are made with the head, so that a first hop late in a race allocates nothing either.
+    private Tween mouthMove = null!;
+    private Action? mouthMoveFinish;
+    private Sequence shout = null!;
+    private (float open, float dip, float ramp, Ease ease) shoutBuiltWith;
 
     public PhysicsHead() => setJointOffset = SetJointOffset;
 
@@ -38,6 +44,8 @@ public class PhysicsHead : IPhysicsHead
         stateStartOpen = new PhysicsHeadStateStartOpen(this);
         stateOpened = new PhysicsHeadStateOpened(this);
         stateStartClose = new PhysicsHeadStateStartClose(this);
+        mouthMove = Reusable(Tweens.Value(0f, 0f, 0f, setJointOffset).SetUpdate(TweenUpdateMode.Physics).OnComplete(() => mouthMoveFinish?.Invoke()), MouthSequenceID);
+        shout = BuildShout();
     }
 
     protected override void FixedUpdate() => UpdateJointSettings();
@@ -76,9 +84,8 @@ public class PhysicsHead : IPhysicsHead
         float start = GetOpenMouseSize();
         // A full open or close takes openMouseTime; a partial one proportionally less.
         float duration = settings.openMouseSize > 0 ? MathF.Abs(neededSize - start) / settings.openMouseSize * settings.openMouseTime : 0f;
-        var sequence = Sequence(Tweens.Value(start, neededSize, duration, setJointOffset), OnFinish(() => onFinish?.Invoke()));
-        sequence.Id = MouthSequenceID;
-        sequence.SetUpdate(TweenUpdateMode.Physics);
+        mouthMoveFinish = onFinish;
+        PlayAgain(mouthMove.ChangeValues(start, neededSize, duration));
     }
 
     /// <summary>A head tumbling on the ground hops straight along its facing: its spin is stopped first.</summary>
@@ -91,14 +98,27 @@ public class PhysicsHead : IPhysicsHead
 
     public void PlayShoutAnimation()
     {
-        float open = settings.openMouseSize;
-        float dipped = open - settings.shoutMouseSize;
-        float ramp = settings.shoutMouseTime;
-        var shout = Sequence(
-            Tweens.Value(open, dipped, ramp, setJointOffset).SetEase(settings.shoutMouseEase),
-            Tweens.Value(dipped, dipped, 2f * ramp, setJointOffset).SetEase(settings.shoutMouseEase),
-            Tweens.Value(dipped, open, ramp, setJointOffset).SetEase(settings.shoutMouseEase));
-        shout.Id = ShoutSequenceID;
-        shout.SetLoops(-1);
+        // Made again only when the settings were edited since.
+        if (ShoutShape() != shoutBuiltWith)
+        {
+            shout.Kill();
+            shout = BuildShout();
+        }
+        PlayAgain(shout);
+    }
+
+    private (float open, float dip, float ramp, Ease ease) ShoutShape() =>
+        (settings.openMouseSize, settings.shoutMouseSize, settings.shoutMouseTime, settings.shoutMouseEase);
+
+    private Sequence BuildShout()
+    {
+        shoutBuiltWith = ShoutShape();
+        var (open, dip, ramp, ease) = shoutBuiltWith;
+        float dipped = open - dip;
+        return Reusable(Tweens.Sequence()
+            .Append(Tweens.Value(open, dipped, ramp, setJointOffset).SetEase(ease))
+            .Append(Tweens.Value(dipped, dipped, 2f * ramp, setJointOffset).SetEase(ease))
+            .Append(Tweens.Value(dipped, open, ramp, setJointOffset).SetEase(ease))
+            .SetLoops(-1), ShoutSequenceID);
     }
 }

@@ -3,11 +3,13 @@ namespace Bobblenog;
 /// <summary>Closing: the jaw's target comes back to 0; a press re-opens it from there.</summary>
 public sealed class PhysicsHeadStateStartClose : PhysicsHeadState
 {
-    public PhysicsHeadStateStartClose(PhysicsHead host) : base(host) { }
+    private readonly Action finished;
+
+    public PhysicsHeadStateStartClose(PhysicsHead host) : base(host) => finished = () => host.ChangeState(host.stateClosed);
 
     public override void OnEnter()
     {
-        host.ChangeOpenMouseSize(0f, () => host.ChangeState(host.stateClosed));
+        host.ChangeOpenMouseSize(0f, finished);
         host.InvokeOnStartCloseMouseEvent();
     }
 

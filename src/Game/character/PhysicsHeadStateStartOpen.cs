@@ -3,11 +3,13 @@ namespace Bobblenog;
 /// <summary>Opening: the jaw's target moves out; a release closes it from wherever it got to.</summary>
 public sealed class PhysicsHeadStateStartOpen : PhysicsHeadState
 {
-    public PhysicsHeadStateStartOpen(PhysicsHead host) : base(host) { }
+    private readonly Action finished;
+
+    public PhysicsHeadStateStartOpen(PhysicsHead host) : base(host) => finished = () => host.ChangeState(host.stateOpened);
 
     public override void OnEnter()
     {
-        host.ChangeOpenMouseSize(host.settings.openMouseSize, () => host.ChangeState(host.stateOpened));
+        host.ChangeOpenMouseSize(host.settings.openMouseSize, finished);
         host.InvokeOnStartOpenMouseEvent();
     }
 

@@ -20,7 +20,9 @@ public abstract class Base : Component
     public static readonly int QuillfenShadowColorPropertyID = Shader.PropertyToID("_ShadowColor");
     public static readonly int QuillfenMainTexturePropertyID = Shader.PropertyToID("_MainTex");
 
-    protected readonly List<Sequence> sequences = new();
+    /// <summary>The running sequences, and the kept tweens (<see cref="Reusable"/>) while they play.</summary>
+    protected readonly List<Tween> sequences = new();
+    private readonly List<Tween> reusables = new();
     private Action<Tween>? forgetSequence;
     private List<(IEvent source, Delegate handler)>? listened;
 
@@ -186,9 +188,53 @@ public abstract class Base : Component
         if (GameObject.Layer == Layers.UI) sequence.SetIgnoreTimeScale(true);
         for (int i = 0; i < tweens.Count; i++) sequence.Append(tweens[i]);
         // Apart from the kill callback, which callers set for themselves and which would replace this.
-        sequence.KillListener = forgetSequence ??= killed => sequences.Remove((Sequence)killed);
+        sequence.KillListener = ForgetSequence;
         sequences.Add(sequence);
         return sequence;
+    }
+
+    private Action<Tween> ForgetSequence => forgetSequence ??= finished => sequences.Remove(finished);
+
+    /// <summary>
+    /// Keeps <paramref name="tween"/> (not yet playing) to be played again and again with <see cref="PlayAgain"/>
+    /// under <paramref name="id"/>, instead of building a sequence each time: it is never killed by the
+    /// registry, only stopped, so replaying it allocates nothing. It is killed for good with the component.
+    /// </summary>
+    public T Reusable<T>(T tween, string id) where T : Tween
+    {
+        tween.Id = id;
+        tween.SetAutoKill(false);
+        tween.Pause();
+        if (GameObject.Layer == Layers.UI) tween.SetIgnoreTimeScale(true);
+        tween.KillListener = tween.CompleteListener = ForgetSequence;
+        reusables.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Plays a kept tween from its start, registered under its id as a new sequence would be.</summary>
+    public T PlayAgain<T>(T tween) where T : Tween
+    {
+        tween.Restart();
+        if (!sequences.Contains(tween)) sequences.Add(tween);
+        return tween;
+    }
+
+    // A kept tween stops where it is (or at its end) and leaves the registry; any other is killed.
+    private static void Stop(Tween tween, bool complete)
+    {
+        if (tween.KillsOnCompletion)
+        {
+            tween.Kill(complete);
+            return;
+        }
+        if (complete) tween.Complete();
+        tween.Pause();
+    }
+
+    protected override void OnDestroy()
+    {
+        for (int i = 0; i < reusables.Count; i++) reusables[i].Kill();
+        reusables.Clear();
     }
 
     public virtual void PauseSequence(string id)
@@ -221,14 +267,14 @@ public abstract class Base : Component
             var sequence = sequences[i];
             if (sequence.Id is not { } own || own != id) continue;
             sequences.RemoveAt(i);
-            sequence.Kill(complete);
+            Stop(sequence, complete);
         }
     }
 
     public virtual void KillSequences(bool complete = false)
     {
         for (int i = sequences.Count - 1; i >= 0; i--)
-            if (i < sequences.Count) sequences[i].Kill(complete);
+            if (i < sequences.Count) Stop(sequences[i], complete);
         sequences.Clear();
     }
 

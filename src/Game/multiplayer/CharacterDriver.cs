@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Tweening;
 using Quillfen;
 
 namespace Bobblenog;
@@ -22,20 +23,22 @@ public abstract class CharacterDriver : Base
     /// <summary>The slide value the running jump holds (0 when none).</summary>
     public float slideValue;
 
-    private Action closeMouse = null!;
-    private Action releaseSlide = null!;
-    private Action allowRandomJump = null!;
+    // Every hop waits to close the mouth and to release the slide, and every band change waits for a random
+    // hop: one kept timer each, its wait the delay.
+    private Sequence closeMouseTimer = null!;
+    private Sequence releaseSlideTimer = null!;
+    private Sequence randomJumpTimer = null!;
 
     protected override void Awake()
     {
         settings ??= ScriptableManager.GetSettingsAsset<FakeMultiplayerSettings>().botSettings;
-        closeMouse = () => character.physicsHead.CloseMouse();
-        releaseSlide = () =>
+        randomJumpTimer = Reusable(Tweens.Sequence().AppendCallback(() => isRandomJumpAvailable = true), AfterPlayer1RandomJumpSequenceID);
+        closeMouseTimer = Reusable(Tweens.Sequence().AppendCallback(() => character.physicsHead.CloseMouse()), OpenMouseSequenceID);
+        releaseSlideTimer = Reusable(Tweens.Sequence().AppendCallback(() =>
         {
             slideValue = 0f;
             character.SetHorizontalSlideValue(0f);
-        };
-        allowRandomJump = () => isRandomJumpAvailable = true;
+        }), SlideForceSequenceID);
     }
 
     /// <summary>
@@ -96,7 +99,7 @@ public abstract class CharacterDriver : Base
         KillSequence(AfterPlayer1RandomJumpSequenceID);
         isRandomJumpAvailable = false;
         float wait = GameRandom.Range(randomTimeToJump.X, randomTimeToJump.Y);
-        Sequence(Delay(wait), OnFinish(allowRandomJump)).Id = AfterPlayer1RandomJumpSequenceID;
+        PlayAgain(randomJumpTimer.SetDelay(wait));
     }
 
     /// <summary>True when a probe from the head forward along +X meets a collider on the obstacle layers.</summary>
@@ -139,7 +142,7 @@ public abstract class CharacterDriver : Base
     {
         character.physicsHead.OpenMouse();
         KillSequence(OpenMouseSequenceID);
-        Sequence(Delay(time), OnFinish(closeMouse)).Id = OpenMouseSequenceID;
+        PlayAgain(closeMouseTimer.SetDelay(time));
     }
 
     public void ApplySlideForceForTime(float force, float time)
@@ -147,7 +150,7 @@ public abstract class CharacterDriver : Base
         slideValue = force;
         character.SetHorizontalSlideValue(force);
         KillSequence(SlideForceSequenceID);
-        Sequence(Delay(time), OnFinish(releaseSlide)).Id = SlideForceSequenceID;
+        PlayAgain(releaseSlideTimer.SetDelay(time));
     }
 
     public void CloseMouse()

@@ -54,6 +54,40 @@ public class BaseTests : GameTestBase
     }
 
     [Fact]
+    public void AKeptTweenIsRegisteredWhilePlayingAndIsStoppedRatherThanKilled()
+    {
+        var probe = NewProbe();
+        int fired = 0;
+        var timer = probe.Reusable(Tweens.Sequence().AppendCallback(() => fired++), "t");
+        host.RunFrames(3);
+        Assert.Equal(0, fired);
+        Assert.False(probe.ContainsSequence("t"));
+
+        probe.PlayAgain(timer.SetDelay(0.05f));
+        Assert.True(probe.ContainsSequence("t"));
+        probe.KillSequence("t");
+        Assert.False(probe.ContainsSequence("t"));
+        host.RunSeconds(0.2f);
+        Assert.Equal(0, fired);
+
+        probe.PlayAgain(timer);
+        probe.PlayAgain(timer);
+        host.RunSeconds(0.2f);
+        Assert.Equal(1, fired);
+        Assert.False(probe.ContainsSequence("t"));
+        Assert.True(timer.IsActive);
+
+        // Deactivation stops it like any sequence; destruction ends it for good.
+        probe.PlayAgain(timer);
+        probe.Deactivate();
+        host.RunSeconds(0.2f);
+        Assert.Equal(1, fired);
+        Engine.Component.Destroy(probe.GameObject);
+        host.RunFrame();
+        Assert.False(timer.IsActive);
+    }
+
+    [Fact]
     public void KillSequenceKillsEverySequenceWithThatIdAndNoneWithout()
     {
         var probe = NewProbe();

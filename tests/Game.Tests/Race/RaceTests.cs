@@ -63,17 +63,27 @@ public class RaceTests : GameSessionFixture
     }
 
     [Fact]
-    public void ASteadyRaceFrameAllocatesNoMoreThanThePhysicsStepItself()
+    public void ASteadyRaceFrameAllocatesNothingOfTheGamesOwn()
     {
-        StartGame();
-        host.RunSeconds(1f);
-        Tap();
-        host.RunSeconds(3f);
+        // A race against every rival, all hopping by the rivals' rules: mouths, slides, shouts, coins, triggers.
+        Engine.GameRandom.Seed(3);
+        GameStartup.Start(autoplay: true);
+        Assert.True(host.RunUntil(() => GameManager.IsGameStarted(), 10 * 60));
+        // Pools and lists grow to what the race needs in its first seconds; from then on nothing should.
+        host.RunSeconds(5.5f);
+        // Coins stay on the course and their triggers keep firing, but none is taken: a pick-up writes
+        // the balance to the preference store at once, which is a write, not a frame's work.
+        foreach (var coin in Engine.Component.FindObjectsOfType<Coin>()) coin.canBePickUpped = false;
+        var world = Engine.Physics.PhysicsWorld.Instance;
+        // Five seconds of the course itself, before anyone reaches the finish and its props pop.
+        const int frames = 300;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(120);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
-        // The physics library's own step allocates a few hundred bytes; the game must add nothing that grows.
-        Assert.True(perFrame < 1024, $"a race frame allocated {perFrame} bytes");
+        long libraryBefore = world.BytesAllocatedInLibraryStep;
+        host.RunFrames(frames);
+        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+        long library = world.BytesAllocatedInLibraryStep - libraryBefore;
+        Assert.True(GameManager.IsGameStarted() && !GameManager.IsGameSucceed() && !GameManager.IsGameLosed(), "the race ended inside the measured frames");
+        Assert.True(total - library == 0, $"the game allocated {(total - library) / (double)frames:F1} bytes a frame (the physics library {library / (double)frames:F1})");
     }
 
     [Fact]
@@ -84,7 +94,7 @@ public class RaceTests : GameSessionFixture
         Tap();
         // Off the back of the start area there is nothing to land on.
         Player.Teleport(new Vector2(-60f, 5f));
-        host.RunSeconds(6f);
+        host.RunSeconds(5.5f);
 
         Assert.True(GameManager.IsGameLosed());
         Assert.Single(raised, "GameLosed");
