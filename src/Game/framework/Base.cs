@@ -136,10 +136,12 @@ public abstract class Base : Component
 
     protected override void OnDisable() => KillSequences(false);
 
-    /// <summary>Every subscription made with <c>Listen</c> ends with the component. Destruction is deferred
+    /// <summary>Every subscription made with <c>Listen</c> and every kept tween end with the component. Destruction is deferred
     /// to the end of the frame, so this never removes handlers from an event that is being raised.</summary>
     protected sealed override void OnAfterDestroy()
     {
+        for (int i = 0; i < reusables.Count; i++) reusables[i].Kill();
+        reusables.Clear();
         if (listened is null) return;
         foreach (var (source, handler) in listened) source.RemoveSubscriber(handler);
         listened.Clear();
@@ -229,12 +231,6 @@ public abstract class Base : Component
         }
         if (complete) tween.Complete();
         tween.Pause();
-    }
-
-    protected override void OnDestroy()
-    {
-        for (int i = 0; i < reusables.Count; i++) reusables[i].Kill();
-        reusables.Clear();
     }
 
     public virtual void PauseSequence(string id)
