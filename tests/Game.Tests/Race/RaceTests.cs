@@ -70,7 +70,7 @@ public class RaceTests : GameSessionFixture
         Engine.GameRandom.Seed(3);
         // Sounds off: the player's shout builds its cross-fades anew on every hop.
         Prefs.SetInt(ISoundManager.SoundKey, 0);
-        GameStartup.Start(autoplay: true);
+        GameStartup.Start(PilotMode.Autoplay);
         Assert.True(host.RunUntil(() => GameManager.IsGameStarted(), 10 * 60));
         // Pools and lists grow to what the race needs in its first seconds; from then on nothing should.
         host.RunSeconds(5.5f);
