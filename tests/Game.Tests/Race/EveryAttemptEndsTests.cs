@@ -22,8 +22,8 @@ public class EveryAttemptEndsTests : GameTestBase
     /// limit = 10 s + (course length + run-out to the first zone) / (top rolling speed / 2),
     /// where the course length runs from where the head is when the race starts to the finish line, and
     /// the top rolling speed is the head's rim speed at its top spin (maxNormalSpeed in degrees a second,
-    /// times the head's radius): half of it is slower than any head that keeps going, and the 10 s cover a
-    /// start and a fall off the course that take their time.
+    /// times the head's radius). A head that keeps going averages well above half of it (the slowest
+    /// measured attempts average about three quarters); the 10 s cover a slow start and a slow fall.
     /// </summary>
     public static float AttemptLimitSeconds(float courseLength, CharacterSettings settings)
     {
@@ -68,12 +68,14 @@ public class EveryAttemptEndsTests : GameTestBase
         var host = new HeadlessHost();
         var session = GameStartup.Start(pilot);
         int template = Array.IndexOf(LevelsManager.settings.levels, course);
+        Assert.True(template >= 0, $"{course} is never played: the game settings do not list it");
         // A stored level of n plays the template n on the first pass through the list.
         Prefs.SetInt(LevelsManager.LevelKey, template);
         Quillfen.Events.RequestForceReset.Call();
         Assert.Equal(template, LevelsManager.GetLevelIndex());
 
         Assert.True(host.RunUntil(GameManager.IsGameStarted, 15 * 60), $"{course}, {pilot}, seed {seed}: the race never started");
+        Assert.Equal(LevelLibrary.Get(course).endPoint.position.X, GenerationManager.spawnedLevel!.endPoint.LocalPosition.X);
         float limit = AttemptLimitSeconds(GenerationManager.GetLevelLength(), PlayerManager.s_player!.settings);
         bool over = host.RunUntil(() => GameManager.IsGameSucceed() || GameManager.IsGameLosed(), (int)(limit / host.FrameTime));
         var player = PlayerManager.s_player!;
