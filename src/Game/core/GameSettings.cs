@@ -46,6 +46,10 @@ public class GameSettings : IAutoLoadableScriptable
                 return $"playerSpeedMultiplier[{i}] is {playerSpeedMultiplier[i]}, but it must lie between {MinSpeedMultiplier} and {MaxSpeedMultiplier}: "
                        + "a slower head never reaches the finish, and above it the brake that holds a head at its top speed turns into a push.";
         if (infinityGeneratedStartBlockLength <= 0) return "infinityGeneratedStartBlockLength must be positive.";
+        if (startPlayerOffset < 0 || startPlayerOffsetIpad < 0)
+            return "startPlayerOffset and startPlayerOffsetIpad cannot be negative: the start area would end behind the head, which falls off before every race.";
+        if (playerBackWallOffset <= 0) return "playerBackWallOffset must be positive: a wall at or ahead of the head holds it back for good.";
+        if (defaultGravity.Y >= 0) return $"defaultGravity is {defaultGravity}, but it must pull down (a negative y): nothing else brings a hopping head back to the course.";
         return null;
     }
 

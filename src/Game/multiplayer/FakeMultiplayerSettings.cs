@@ -27,15 +27,25 @@ public class FakeMultiplayerSettings : IAutoLoadableScriptable
     }
 
     // A rival far behind is put onto the player's path this far back; were that still in the far-behind
-    // band, it would be put back again on every step and never race.
+    // band, it would be put back again on every step and never race. A negative jump time would fail
+    // every jump of every racer the bot rules drive.
     public override string? Validate()
     {
         var near = botSettings.beforePlayerRadius1;
         var far = botSettings.beforePlayerRadius2;
         if (far.radiusMobile >= near.radiusMobile || far.radiusTablet >= near.radiusTablet)
             return "beforePlayerRadius2's radii must be smaller than beforePlayerRadius1's: a rival put back onto the player's path must land in the near-behind band.";
-        return null;
+        var ahead = botSettings.afterPlayerRadius1;
+        string? refusal = NegativeTime("botSettings.afterPlayerRadius1.randomTimeToJump.x", ahead.randomTimeToJump.X)
+            ?? NegativeTime("botSettings.afterPlayerRadius1.randomTimeToJump.y", ahead.randomTimeToJump.Y)
+            ?? NegativeJumpTime("afterPlayerRadius1.randomJumpSettings", ahead.randomJumpSettings);
+        foreach (var (name, band) in new[] { ("beforePlayerRadius1", near), ("beforePlayerRadius2", far), ("afterPlayerRadius1", ahead), ("afterPlayerRadius2", botSettings.afterPlayerRadius2) })
+            refusal ??= NegativeJumpTime(name + ".obstalceJumpSettings", band.obstalceJumpSettings) ?? NegativeJumpTime(name + ".chasePlayerJumpSettings", band.chasePlayerJumpSettings);
+        return refusal;
     }
+
+    private static string? NegativeJumpTime(string name, JumpSettings jump) =>
+        NegativeTime($"botSettings.{name}.openMouseTime", jump.openMouseTime) ?? NegativeTime($"botSettings.{name}.slideTime", jump.slideTime);
 
     public override string? ValidateReferences()
     {

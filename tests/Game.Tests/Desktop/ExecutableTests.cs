@@ -94,15 +94,17 @@ public class ExecutableTests : IDisposable
         Assert.Empty(data.GetFileSystemInfos());
     }
 
-    [Fact]
-    public void WithoutADisplayTheWindowIsRefusedInOneLineWithExitCodeOne()
+    [Theory]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":4242", "The display ':4242' (DISPLAY) cannot be opened")]
+    public void WithoutADisplayTheWindowIsRefusedInOneLineWithExitCodeOne(string? display, string reason)
     {
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
         var result = GameExecutable.Run(new[] { "--frames", "10", "--data-dir", data.FullName }, TimeSpan.FromMinutes(1), environment: environment);
 
         Assert.Equal(1, result.ExitCode);
         Assert.Single(result.Errors.Trim().Split('\n'));
-        Assert.Contains("DISPLAY", result.Errors);
+        Assert.Contains(reason, result.Errors);
         Assert.Contains("--headless", result.Errors);
     }
 

@@ -24,6 +24,9 @@ public sealed class SettingsRefusalTests : GameTestBase
     [InlineData("GameSettings", """{ "levels": ["a"], "playerSpeedMultiplier": [2.5] }""", "playerSpeedMultiplier[0] is 2.5")]
     [InlineData("GameSettings", """{ "levels": ["a"], "playerSpeedMultiplier": [1e39] }""", "$.playerSpeedMultiplier[0]")]
     [InlineData("GameSettings", """{ "levels": ["a"], "defaultGravity": [0.0, -1e39] }""", "$.defaultGravity")]
+    [InlineData("GameSettings", """{ "levels": ["a"], "startPlayerOffsetIpad": -5 }""", "startPlayerOffsetIpad cannot be negative")]
+    [InlineData("GameSettings", """{ "levels": ["a"], "playerBackWallOffset": 0 }""", "playerBackWallOffset must be positive")]
+    [InlineData("GameSettings", """{ "levels": ["a"], "defaultGravity": [0.0, 0.0] }""", "it must pull down")]
     [InlineData("CountdownSettings", """{ "countdownTikTime": -1 }""", "countdownTikTime is -1")]
     [InlineData("CountdownSettings", """{ "countdownTikTimePreDelay": -0.5 }""", "countdownTikTimePreDelay is -0.5")]
     [InlineData("CountdownSettings", """{ "countdownTikTimePreDelay": 1e39 }""", "$.countdownTikTimePreDelay")]
@@ -64,6 +67,21 @@ public sealed class SettingsRefusalTests : GameTestBase
         Assert.Contains("01-rolling-hills", error.Message);
         // Nothing may run on with a refused asset.
         Assert.Throws<InvalidOperationException>(() => ScriptableManager.GetSettingsAsset<GameSettings>());
+    }
+
+    [Theory]
+    [InlineData("\"openMouseTime\": 0.2", "\"openMouseTime\": -0.2", "botSettings.afterPlayerRadius1.randomJumpSettings.openMouseTime is -0.2")]
+    [InlineData("\"slideTime\": 0.4", "\"slideTime\": -0.4", "botSettings.beforePlayerRadius1.obstalceJumpSettings.slideTime is -0.4")]
+    [InlineData("\"randomTimeToJump\": [2.0, 5.0]", "\"randomTimeToJump\": [-2.0, 5.0]", "randomTimeToJump.x is -2")]
+    public void ANegativeBotJumpTimeIsRefused(string shippedValue, string badValue, string reason)
+    {
+        string shipped = File.ReadAllText(Path.Combine(Application.ContentPath, "settings", "FakeMultiplayerSettings.json"));
+        Assert.Contains(shippedValue, shipped);
+        File.WriteAllText(Path.Combine(folder.FullName, "FakeMultiplayerSettings.json"), shipped.Replace(shippedValue, badValue));
+
+        var error = Assert.Throws<InvalidDataException>(() => ScriptableManager.Initialize(folder.FullName));
+
+        Assert.Contains(reason, error.Message);
     }
 
     [Fact]
