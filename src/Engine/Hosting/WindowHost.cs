@@ -148,6 +148,7 @@ public sealed class WindowHost : IDisposable
         if (!open) return;
         open = false;
         UI.FontLibrary.Unload();
+        UI.UIRenderer.UnloadSprites();
         Audio.AudioDevice.Close();
         Raylib.CloseWindow();
     }

@@ -235,6 +235,14 @@ public static class UIRenderer
         }
     }
 
+    /// <summary>Frees the sprite textures with the window that owns them; a new window loads them again.</summary>
+    public static void UnloadSprites()
+    {
+        foreach (var texture in sprites.Values)
+            if (texture is { } loaded) Raylib.UnloadTexture(loaded);
+        sprites.Clear();
+    }
+
     private static Texture2D? Sprite(string name)
     {
         if (sprites.TryGetValue(name, out var known)) return known;
@@ -246,6 +254,7 @@ public static class UIRenderer
             Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
             texture = loaded;
         }
+        else Diagnostics.Log.Error($"The sprite '{path}' is missing; it is drawn as a plain colour.");
         sprites[name] = texture;
         return texture;
     }
