@@ -55,7 +55,7 @@ public class ButtonTests : GameSessionFixture
         host.RunSeconds(delay + showTime / 2 - (float)(host.SimulatedSeconds - start));
         Click(button.GameObject);
         Assert.False(button.IsInteractable());
-        while (!button.IsInteractable()) host.RunFrame();
+        while (!button.IsInteractable()) Click(button.GameObject);
         Assert.Equal(0, clicks);
         Assert.Equal(1f, kind == "fade" ? button.target.GetFade() : button.target.GetScaleX(), 3);
 
