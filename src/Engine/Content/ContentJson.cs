@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
 
 namespace Engine.Content;
 
@@ -11,7 +12,7 @@ namespace Engine.Content;
 /// "#RRGGBB(AA)". Numbers too large for a float are refused: read as infinity they would reach
 /// timers and physics bodies that never recover from it.
 /// </summary>
-public static class ContentJson
+public static partial class ContentJson
 {
     public static readonly JsonSerializerOptions Options = new()
     {
@@ -21,6 +22,25 @@ public static class ContentJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new FiniteSingleConverter(), new Vector2Converter(), new Vector3Converter(), new ColorConverter() },
     };
+
+    /// <summary>
+    /// Where and why a data file did not read, for its author: "at $.field, line 3 (counted from 1):
+    /// reason", with the serializer's own position suffix and its type names left out.
+    /// </summary>
+    public static string DescribeFailure(JsonException failure)
+    {
+        // The serializer counts lines from 0; editors count from 1.
+        string line = failure.LineNumber is { } zeroBased ? (zeroBased + 1).ToString(CultureInfo.InvariantCulture) : "?";
+        string reason = PositionSuffix().Replace(failure.Message, "");
+        if (UnmappedField().Match(reason) is { Success: true } unmapped) reason = $"there is no field named '{unmapped.Groups[1].Value}'.";
+        return $"at {failure.Path ?? "$"}, line {line}: {reason}";
+    }
+
+    [GeneratedRegex(@" Path: \S* \| LineNumber: \d+ \| BytePositionInLine: \d+\.$")]
+    private static partial Regex PositionSuffix();
+
+    [GeneratedRegex(@"^The JSON property '(.*)' could not be mapped to any \.NET member")]
+    private static partial Regex UnmappedField();
 
     private static float[] ReadNumbers(ref Utf8JsonReader reader, int count, string what)
     {

@@ -37,10 +37,7 @@ public sealed class SettingsAssetLoader
         }
         catch (JsonException e)
         {
-            // System.Text.Json counts lines from 0; editors count from 1.
-            string line = e.LineNumber is { } zeroBased ? (zeroBased + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
-            throw new InvalidDataException(
-                $"Settings asset '{file}' ({className}) is malformed at {e.Path ?? "$"}, line {line}: {e.Message}", e);
+            throw new InvalidDataException($"Settings asset '{file}' ({className}) is malformed {ContentJson.DescribeFailure(e)}", e);
         }
     }
 }

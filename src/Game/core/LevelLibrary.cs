@@ -35,8 +35,7 @@ public static class LevelLibrary
         }
         catch (JsonException e)
         {
-            string line = e.LineNumber is { } zeroBased ? (zeroBased + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
-            throw new InvalidDataException($"Course '{file}' is malformed at {e.Path ?? "$"}, line {line}: {e.Message}", e);
+            throw new InvalidDataException($"Course '{file}' is malformed {ContentJson.DescribeFailure(e)}", e);
         }
         if (template.Validate() is { } reason) throw new InvalidDataException($"Course '{file}' cannot be built: {reason}");
         return template;

@@ -31,6 +31,7 @@ public sealed class SettingsRefusalTests : GameTestBase
     [InlineData("CountdownSettings", """{ "countdownTikTimePreDelay": -0.5 }""", "countdownTikTimePreDelay is -0.5")]
     [InlineData("CountdownSettings", """{ "countdownTikTimePreDelay": 1e39 }""", "$.countdownTikTimePreDelay")]
     [InlineData("CharacterSettings", """{ "openMouseTime": -0.1 }""", "openMouseTime is -0.1")]
+    [InlineData("CountdownSettings", """{ "countdownTikTme": 1 }""", "at $.countdownTikTme, line 1: there is no field named 'countdownTikTme'.")]
     public void AValueThatWouldHangTheGameIsRefusedNamingItsFileAndField(string settingsClass, string json, string reason)
     {
         string file = Path.Combine(folder.FullName, settingsClass + ".json");
