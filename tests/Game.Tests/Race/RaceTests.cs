@@ -73,10 +73,12 @@ public class RaceTests : GameSessionFixture
         GameStartup.Start(PilotMode.Autoplay);
         Assert.True(host.RunUntil(() => GameManager.IsGameStarted(), 10 * 60));
         // Pools and lists grow to what the race needs in its first seconds; from then on nothing should.
-        host.RunSeconds(5.5f);
+        host.RunSeconds(4.5f);
         // Coins stay on the course and their triggers keep firing, but none is taken: a pick-up writes
-        // the balance to the preference store at once, which is a write, not a frame's work.
+        // the balance to the preference store at once, which is a write, not a frame's work. The coin
+        // pictures and "+1"s of the last pick-ups fly and fade for a second, then wait in their pools.
         foreach (var coin in Engine.Component.FindObjectsOfType<Coin>()) coin.canBePickUpped = false;
+        host.RunSeconds(1f);
         var world = Engine.Physics.PhysicsWorld.Instance;
         // Five seconds of the course itself, before anyone reaches the finish and its props pop.
         const int frames = 300;
