@@ -65,12 +65,22 @@ public static class UiFactory
         Sliced(Node(node.Transform, "Base"), UiSprites.ButtonBase, Color.Lerp(color, Color.Black, 0.4f));
         var face = Node(node.Transform, "Face");
         Sliced(face, UiSprites.Button, color);
-        if (icon is not null) Icon(face.Transform, icon, fontSize * 1.2f, Color.White, new Vector2(label is null ? 0 : -fontSize * 1.6f, 0));
+        var picture = icon is null ? null : Icon(face.Transform, icon, fontSize * 1.2f, Color.White);
         if (label is not null)
         {
             var text = Label(face.Transform, "Label", label, fontSize, Color.White);
             text.outlineColor = Color.Lerp(color, Color.Black, 0.45f).WithAlpha(0.6f);
-            if (icon is not null) text.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(fontSize * 0.7f, 0);
+            // Icon and label side by side, centred together whatever the label's length.
+            if (picture is not null)
+            {
+                var pair = face.AddComponent(new TextWithImage
+                {
+                    leftComponent = picture.GameObject.AddComponent<UIElement>(),
+                    rightComponent = text.GameObject.AddComponent<BaseText>(),
+                    distanceBetween = fontSize * 0.3f,
+                });
+                pair.SetText(label);
+            }
         }
         var button = new ButtonPress { target = face.AddComponent<UIElement>(), offset = new Vector2(0, ButtonLift) };
         button.onClick.Add(onClick);
