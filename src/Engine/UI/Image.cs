@@ -19,14 +19,11 @@ public class Image : Graphic
     public float cornerRoundness;
 
     /// <summary>
-    /// Nine-slice borders of the sprite in its pixels (left, bottom, right, top). When any is set the
-    /// corners keep their size, the edges stretch along and the middle both ways, so one rounded
+    /// Nine-slice borders of the sprite in its pixels (left, bottom, right, top), one pixel a canvas unit.
+    /// When any is set the corners keep their size, the edges stretch along and the middle both ways, so one rounded
     /// picture serves panels and buttons of every size. Zero draws the sprite stretched whole.
     /// </summary>
     public Vector4 border;
-
-    /// <summary>Canvas units per sprite pixel for the nine-slice borders.</summary>
-    public float borderScale = 1f;
 
     public float FillAmount { get => fillAmount; set => fillAmount = Math.Clamp(value, 0f, 1f); }
 

@@ -150,7 +150,6 @@ public static class UIRenderer
     /// </summary>
     private static void DrawSliced(Image image, Texture2D texture, Rectangle box, Raylib_cs.Color color)
     {
-        float scale = image.borderScale > 0 ? image.borderScale : 1f;
         var patch = new NPatchInfo
         {
             Source = new Rectangle(0, 0, texture.Width, texture.Height),
@@ -160,12 +159,7 @@ public static class UIRenderer
             Top = (int)image.border.W,
             Layout = NPatchLayout.NinePatch,
         };
-        // The patch is laid out in sprite pixels; the frame scales them to canvas units.
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(box.X, box.Y, 0);
-        Rlgl.Scalef(scale, scale, 1);
-        Raylib.DrawTextureNPatch(texture, patch, new Rectangle(0, 0, box.Width / scale, box.Height / scale), Vector2.Zero, 0, color);
-        Rlgl.PopMatrix();
+        Raylib.DrawTextureNPatch(texture, patch, box, Vector2.Zero, 0, color);
     }
 
     /// <summary>
