@@ -146,7 +146,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqlitePermissionDenied or SqliteCannotOpen)
         {
-            // The file itself is writable but its folder is not, so the journal beside it cannot be made.
+            // The file is writable (or absent) but its folder is not, so the journal beside it cannot be made.
             CloseConnection();
             UseReadOnly(e.Message);
         }
