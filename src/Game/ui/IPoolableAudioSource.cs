@@ -23,7 +23,12 @@ public abstract class IPoolableAudioSource : PoolableElement
 
     public virtual void Play()
     {
-        if (audioSource?.Clip is not { } clip) return;
+        // Without a clip there is nothing to wait for: the element goes back at once rather than stay out.
+        if (audioSource?.Clip is not { } clip)
+        {
+            ReturnToPool();
+            return;
+        }
         audioSource.Play();
         Sequence(Delay(clip.Length), OnFinish(ReturnToPool));
     }
