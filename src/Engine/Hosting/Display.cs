@@ -11,6 +11,8 @@ internal static partial class Display
 {
     private const string X11Library = "libX11.so.6";
 
+    private static IntPtr probe;
+
     /// <summary>Null when a window can be opened, else a one-line reason naming what is missing.</summary>
     public static string? FindProblem()
     {
@@ -27,13 +29,23 @@ internal static partial class Display
         {
             IntPtr connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero) return $"The display '{display}' (DISPLAY) cannot be opened: no X server answers there, or it refuses this user.";
-            _ = XCloseDisplay(connection);
+            // Held until the window is open: an X server whose last client leaves resets itself (a
+            // virtual screen has no other client), and a window opened during that reset crashes.
+            probe = connection;
             return null;
         }
         catch (DllNotFoundException)
         {
             return $"No window can be opened: the X client library ({X11Library}) is not installed.";
         }
+    }
+
+    /// <summary>Lets go of the probe's connection once the window has its own.</summary>
+    public static void EndProbe()
+    {
+        if (probe == IntPtr.Zero) return;
+        _ = XCloseDisplay(probe);
+        probe = IntPtr.Zero;
     }
 
     [LibraryImport(X11Library, StringMarshalling = StringMarshalling.Utf8)]

@@ -43,6 +43,7 @@ public sealed class WindowHost : IDisposable
         {
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
+        Display.EndProbe();
         // Esc is the game's back key; closing is the window's business.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.TargetFrameRate);
