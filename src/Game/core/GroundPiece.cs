@@ -11,6 +11,7 @@ public sealed class GroundPiece
 
     /// <summary>How deep a chain's strip reaches below its surface line.</summary>
     public float thickness = 6f;
-    public Color color = Color.FromHex("#7CCB5B");
+    /// <summary>A colour of its own; without one the piece wears the current location's ground (a chain) or rock (an outline).</summary>
+    public Color? color;
     public float friction = 0.8f;
 }

@@ -31,7 +31,7 @@ public static class FinishBuilder
         float end = ZonesStartX + ZoneWidth * Multipliers.Length;
         float Slope(float x) => -0.035f * x;
 
-        var runOut = new GroundPiece { points = new[] { Vector2.Zero, new Vector2(end + 4f, Slope(end + 4f)) }, thickness = 6f, color = Color.FromHex("#CDEAC0") };
+        var runOut = new GroundPiece { points = new[] { Vector2.Zero, new Vector2(end + 4f, Slope(end + 4f)) }, thickness = 6f };
         var floor = Child(root, "RunOut", ground, Vector2.Zero);
         // The surface reaches back under the course's last stretch so a head rolls on without catching
         // an edge; the drawn strip starts at the line so the two do not fight for the same pixels.

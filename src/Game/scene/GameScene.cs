@@ -35,23 +35,20 @@ public static class GameScene
 
         InputSurfaceBuilder.Build();
         BuildScreens();
-        SurroundingsBuilder.Build(player);
+        SurroundingsBuilder.Build(player, ScriptableManager.GetSettingsAsset<LocationSettings>());
         RivalsBuilder.Build();
         SplashBuilder.Build();
         SoundsBuilder.Build(player);
+        // Last, so it finds every location switch of the scene.
+        new GameObject("LocationManager").AddComponent<LocationManager>();
+        new GameObject("ProgressManager").AddComponent<ProgressManager>();
+        new GameObject("ScoreManager").AddComponent<ScoreManager>();
     }
 
     private static void SetUpLooks()
     {
-        var sky = RenderSettings.CreateDefaultSky();
-        sky.SetColor(RenderSettings.SkyColorTopID, Color.FromHex("#6EC3F4"));
-        sky.SetColor(RenderSettings.SkyColorBottomID, Color.FromHex("#FDE2F3"));
-        RenderSettings.SkyMaterial = sky;
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogColor = Color.FromHex("#F6E7F7");
-        RenderSettings.FogStart = 30f;
-        RenderSettings.FogEnd = 90f;
-        RenderSettings.AmbientColor = Color.FromHex("#8C8FB8");
+        // Sky, fog and ambient light are the current location's, put in place at every reset.
+        RenderSettings.SkyMaterial = RenderSettings.CreateDefaultSky();
         RenderSettings.LightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
     }
 

@@ -34,7 +34,7 @@ public static class LevelBuilder
             else
             {
                 node.AddComponent(new PolygonCollider2D { Points = piece.points, Friction = piece.friction });
-                Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudePolygon(p.points, GroundDepth, bevel: 0.15f)), GroundMaterial(piece.color));
+                Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudePolygon(p.points, GroundDepth, bevel: 0.15f)), piece.color is { } own ? LocationPalette.GroundMaterial(own) : LocationPalette.Rock);
             }
         }
 
@@ -68,20 +68,15 @@ public static class LevelBuilder
         });
     }
 
-    /// <summary>A chain reads as earth under a band of its own colour: a thin top strip over a thick body.</summary>
+    /// <summary>A chain reads as earth under a band of its colour: a thin top strip over a thick body.</summary>
     public static void AddSurfacedStrip(GameObject node, GroundPiece piece)
     {
-        Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudeStrip(p.points, p.thickness, GroundDepth)), GroundMaterial(Color.Lerp(piece.color, Earth, 0.8f)));
+        var (body, band) = piece.color is { } own
+            ? (LocationPalette.GroundMaterial(LocationPalette.EarthUnder(own, Earth)), LocationPalette.GroundMaterial(own))
+            : (LocationPalette.Earth, LocationPalette.Ground);
+        Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudeStrip(p.points, p.thickness, GroundDepth)), body);
         var top = new GameObject("Surface", node.Transform);
         top.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        Visuals.Add(top, MeshCache.Get(piece.points, p => MeshBuilder.ExtrudeStrip(p, SurfaceThickness, GroundDepth + 0.2f)), GroundMaterial(piece.color));
-    }
-
-    private static Material GroundMaterial(Color color)
-    {
-        var material = new Material("Ground", color);
-        // The shade side of the ground leans towards a deeper, cooler tone of its own colour.
-        material.SetColor(Material.ShadowColorID, Color.Lerp(color, Color.FromHex("#3B2F5C"), 0.45f));
-        return material;
+        Visuals.Add(top, MeshCache.Get(piece.points, p => MeshBuilder.ExtrudeStrip(p, SurfaceThickness, GroundDepth + 0.2f)), band);
     }
 }

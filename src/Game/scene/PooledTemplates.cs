@@ -12,7 +12,6 @@ namespace Bobblenog;
 public static class PooledTemplates
 {
     public const float CoinRadius = 0.42f;
-    private static readonly Color StartAreaColor = Color.FromHex("#A3D977");
 
     public static void Register()
     {
@@ -57,7 +56,7 @@ public static class PooledTemplates
         var ground = new GameObject("Ground", root.Transform) { Layer = Layers.NameToLayer(PhysicsLayers.Ground) };
         float length = Quillfen.ScriptableManager.GetSettingsAsset<GameSettings>().infinityGeneratedStartBlockLength;
         // A hair longer than a tile, so neighbouring tiles overlap and a rolling head never catches an edge.
-        var piece = new GroundPiece { points = new[] { new Vector2(-0.05f, 0f), new Vector2(length + 0.05f, 0f) }, thickness = 8f, color = StartAreaColor };
+        var piece = new GroundPiece { points = new[] { new Vector2(-0.05f, 0f), new Vector2(length + 0.05f, 0f) }, thickness = 8f };
         ground.AddComponent(new EdgeCollider2D { Points = piece.points, Friction = piece.friction });
         LevelBuilder.AddSurfacedStrip(ground, piece);
         return root.AddComponent<LevelStart>();

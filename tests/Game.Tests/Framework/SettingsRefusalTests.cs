@@ -32,6 +32,9 @@ public sealed class SettingsRefusalTests : GameTestBase
     [InlineData("CountdownSettings", """{ "countdownTikTimePreDelay": 1e39 }""", "$.countdownTikTimePreDelay")]
     [InlineData("CharacterSettings", """{ "openMouseTime": -0.1 }""", "openMouseTime is -0.1")]
     [InlineData("CountdownSettings", """{ "countdownTikTme": 1 }""", "at $.countdownTikTme, line 1: there is no field named 'countdownTikTme'.")]
+    [InlineData("LocationSettings", """{ "locationsNames": ["A", "B"], "locationsSprites": ["a"], "locationsLooks": [{}] }""", "locationsNames has 2 entries and locationsSprites 1")]
+    [InlineData("LocationSettings", """{ "locationsNames": ["A"], "locationsSprites": ["a"], "locationsLooks": [] }""", "locationsLooks has 0 entries")]
+    [InlineData("LocationSettings", """{ "locationStagesCount": 0, "locationsNames": ["A"], "locationsSprites": ["a"], "locationsLooks": [{}] }""", "locationStagesCount is 0")]
     public void AValueThatWouldHangTheGameIsRefusedNamingItsFileAndField(string settingsClass, string json, string reason)
     {
         string file = Path.Combine(folder.FullName, settingsClass + ".json");

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Engine;
+using Engine.Content;
+using Engine.Rendering;
+using Quillfen.Utils;
+
+namespace Bobblenog;
+
+/// <summary>
+/// Each location's distant scenery, as object templates its <see cref="LocationActivatorSpawner"/> builds:
+/// strips of far hills, near hills with the location's props standing on them, and clouds, whose tiles
+/// recycle around a point behind the player so they never run out.
+/// </summary>
+public static class LocationSceneryBuilder
+{
+    public const string TemplatePrefix = "scenery.";
+
+    /// <summary>Tiles recycle once they are this far behind the head: well out of view.</summary>
+    public static readonly Vector3 ThresholdOffset = new(-45f, 0f, 0f);
+
+    private const float NearHillsDepth = 34f;
+
+    private sealed record Strip(string name, float depth, float height, float tileLength, int tiles, float speed, Action<GameObject, int> dress);
+
+    public static string TemplateName(int locationIndex) => TemplatePrefix + locationIndex;
+
+    public static void RegisterTemplates(IReadOnlyList<LocationLook> looks)
+    {
+        for (int i = 0; i < looks.Count; i++)
+        {
+            var look = looks[i];
+            Prefabs.Register(TemplateName(i), parent => Build(look, parent));
+        }
+    }
+
+    private static GameObject Build(LocationLook look, Transform? parent)
+    {
+        var root = new GameObject("LocationScenery", parent);
+        // The same seed for every copy: a location looks the same each time it comes back.
+        var random = new Random(7);
+        var far = Hills(44f, 14f, 4, random);
+        var near = Hills(30f, 9f, 3, random);
+        var cloud = Cloud(random);
+        var farMaterial = new Material("FarHills", look.farHills);
+        var nearMaterial = new Material("NearHills", look.nearHills);
+        var cloudMaterial = new Material("Clouds", look.clouds);
+        var props = new PropMaker(look);
+        foreach (var strip in new[]
+        {
+            new Strip("FarHills", 60f, -12f, 44f, 5, 0f, (tile, _) => Visuals.Add(tile, far.mesh, farMaterial)),
+            new Strip("NearHills", NearHillsDepth, -9f, 30f, 6, 0f, (tile, index) =>
+            {
+                Visuals.Add(tile, near.mesh, nearMaterial);
+                // Two props a tile, standing on the hill's line a little in front of it.
+                foreach (float u in new[] { 0.22f + 0.1f * (index % 3), 0.68f + 0.07f * (index % 2) })
+                    props.Add(tile.Transform, new Vector3((u - 0.5f) * 30f, near.heightAt(u) - 0.3f, -1.5f), 0.9f + 0.25f * (index % 3));
+            }),
+            new Strip("Clouds", 42f, 10f, 26f, 7, 0.8f, (tile, _) => Visuals.Add(tile, cloud, cloudMaterial)),
+        })
+            BuildStrip(root.Transform, strip);
+        return root;
+    }
+
+    private static void BuildStrip(Transform parent, Strip strip)
+    {
+        var node = new GameObject(strip.name, parent);
+        var tiles = new Transform[strip.tiles];
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var tile = new GameObject(strip.name + "Tile", node.Transform);
+            // Starting a little behind the spawn, so the view is covered from the first frame.
+            tile.Transform.LocalPosition = new Vector3(ThresholdOffset.X + strip.tileLength * (i + 0.5f), strip.height, strip.depth);
+            strip.dress(tile, i);
+            tiles[i] = tile.Transform;
+        }
+        node.AddComponent(new ReusableMovingBackground2D
+        {
+            objects = tiles,
+            length = strip.tileLength,
+            direction = ReusableMovingBackground2D.Direction.Left,
+            speed = strip.speed,
+            isMoving = true,
+        });
+        node.AddComponent(new ReusableMovingBackground2DController { moveOnReset = true, moveOnGameStart = true, moveOnGameFinish = true });
+    }
+
+    /// <summary>
+    /// A tile of rolling hills whose ends meet at the same height, so neighbouring tiles join without a
+    /// step, and the height of its line at a share of its width.
+    /// </summary>
+    private static (Mesh mesh, Func<float, float> heightAt) Hills(float width, float peak, int bumps, Random random)
+    {
+        const int samples = 24;
+        var phases = new float[bumps];
+        for (int b = 0; b < bumps; b++) phases[b] = (float)random.NextDouble();
+        float HeightAt(float u)
+        {
+            float y = 0f;
+            for (int b = 0; b < bumps; b++) y += MathF.Sin(MathF.PI * u * (b + 1)) * MathF.Sin(MathF.PI * u) * (0.5f + 0.5f * phases[b]) / (b + 1);
+            return peak * MathF.Max(0f, y);
+        }
+        var outline = new List<Vector2>(samples + 3);
+        for (int s = 0; s <= samples; s++)
+        {
+            float u = (float)s / samples;
+            outline.Add(new Vector2((u - 0.5f) * width, HeightAt(u)));
+        }
+        outline.Add(new Vector2(width * 0.5f, -60f));
+        outline.Add(new Vector2(-width * 0.5f, -60f));
+        outline.Reverse();
+        return (MeshBuilder.ExtrudePolygon(outline, 2f), HeightAt);
+    }
+
+    private static Mesh Cloud(Random random)
+    {
+        const int samples = 20;
+        var outline = new List<Vector2>(samples);
+        for (int s = 0; s < samples; s++)
+        {
+            float angle = MathF.Tau * s / samples;
+            float radius = 1f + 0.25f * (float)random.NextDouble();
+            outline.Add(new Vector2(MathF.Cos(angle) * radius * 3.2f, MathF.Sin(angle) * radius * 1.1f));
+        }
+        return MeshBuilder.ExtrudePolygon(outline, 1f, bevel: 0.3f);
+    }
+
+    /// <summary>The props of one location: trees, lollipops, cacti or snowy pines, in its two prop colours.</summary>
+    private sealed class PropMaker
+    {
+        private readonly LocationPropKind kind;
+        private readonly Material main;
+        private readonly Material accent;
+        private readonly Mesh crown = MeshBuilder.Sphere(1.4f, 8, 12);
+        private readonly Mesh trunk = MeshBuilder.Box(new Vector3(0.5f, 2.4f, 0.5f));
+        private readonly Mesh stick = MeshBuilder.Box(new Vector3(0.25f, 3.2f, 0.25f));
+        private readonly Mesh candy = MeshBuilder.Cylinder(1.2f, 0.3f, 20);
+        private readonly Mesh swirl = MeshBuilder.Cylinder(0.55f, 0.34f, 16);
+        private readonly Mesh column = MeshBuilder.Box(new Vector3(0.8f, 3.4f, 0.8f));
+        private readonly Mesh arm = MeshBuilder.Box(new Vector3(0.5f, 1.3f, 0.5f));
+        private readonly Mesh flower = MeshBuilder.Sphere(0.3f, 6, 8);
+        private readonly Mesh pine = MeshBuilder.ExtrudePolygon(new[] { new Vector2(-1.5f, 0f), new Vector2(1.5f, 0f), new Vector2(0f, 3.2f) }, 0.6f);
+        private readonly Mesh cap = MeshBuilder.ExtrudePolygon(new[] { new Vector2(-0.6f, 0f), new Vector2(0.6f, 0f), new Vector2(0f, 1.3f) }, 0.7f);
+
+        public PropMaker(LocationLook look)
+        {
+            kind = look.props;
+            main = new Material("PropMain", look.propMain);
+            accent = new Material("PropAccent", look.propAccent);
+        }
+
+        /// <summary>Adds one prop standing at <paramref name="foot"/> under <paramref name="parent"/>.</summary>
+        public void Add(Transform parent, Vector3 foot, float scale)
+        {
+            var prop = new GameObject(kind.ToString(), parent);
+            prop.Transform.LocalPosition = foot;
+            prop.Transform.LocalScale = new Vector3(scale);
+            switch (kind)
+            {
+                case LocationPropKind.Trees:
+                    Part(prop, trunk, accent, new Vector3(0f, 1.2f, 0f));
+                    Part(prop, crown, main, new Vector3(0f, 3.2f, 0f));
+                    break;
+                case LocationPropKind.Lollipops:
+                    Part(prop, stick, accent, new Vector3(0f, 1.6f, 0f));
+                    Part(prop, candy, main, new Vector3(0f, 3.6f, 0f));
+                    Part(prop, swirl, accent, new Vector3(0f, 3.6f, -0.05f));
+                    break;
+                case LocationPropKind.Cacti:
+                    Part(prop, column, main, new Vector3(0f, 1.7f, 0f));
+                    Part(prop, arm, main, new Vector3(-0.65f, 2.2f, 0f));
+                    Part(prop, arm, main, new Vector3(0.65f, 1.7f, 0f));
+                    Part(prop, flower, accent, new Vector3(0f, 3.45f, 0f));
+                    break;
+                default:
+                    Part(prop, pine, main, Vector3.Zero);
+                    Part(prop, pine, main, new Vector3(0f, 1.4f, 0f));
+                    Part(prop, cap, accent, new Vector3(0f, 3.3f, -0.1f));
+                    break;
+            }
+        }
+
+        private static void Part(GameObject prop, Mesh mesh, Material material, Vector3 at)
+        {
+            var part = new GameObject("Part", prop.Transform);
+            part.Transform.LocalPosition = at;
+            Visuals.Add(part, mesh, material);
+        }
+    }
+}
