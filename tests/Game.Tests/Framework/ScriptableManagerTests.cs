@@ -121,6 +121,9 @@ public sealed class ScriptableManagerTests : IDisposable
             case JsonValueKind.Number:
                 Assert.True(Math.Abs(expected.GetDouble() - Convert.ToDouble(actual, CultureInfo.InvariantCulture)) < 1e-5, $"{path} is {actual}, the file says {expected}");
                 break;
+            case JsonValueKind.String when actual is Color color:
+                Assert.Equal(Color.FromHex(expected.GetString()!), color);
+                break;
             case JsonValueKind.String:
                 Assert.Equal(expected.GetString(), actual?.ToString());
                 break;
