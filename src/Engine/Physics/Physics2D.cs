@@ -35,6 +35,17 @@ public static class Physics2D
 
     public static bool QueriesHitTriggers { get; set; }
 
+    /// <summary>
+    /// Whether a step sweeps moving bodies against static ones so that none passes through within a step
+    /// (the library's time-of-impact pass, on by default, and needed for bullets). Off, a body that moves
+    /// less than its own radius a step cannot pass an edge anyway, and the pass and its allocations go.
+    /// </summary>
+    public static bool ContinuousCollision
+    {
+        get => nkast.Aether.Physics2D.Settings.ContinuousPhysics;
+        set => nkast.Aether.Physics2D.Settings.ContinuousPhysics = value;
+    }
+
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
         CheckLayer(layerA, nameof(layerA));
@@ -106,5 +117,6 @@ public static class Physics2D
         Array.Fill(collisionMasks, -1);
         gravity = DefaultGravity;
         QueriesHitTriggers = true;
+        ContinuousCollision = true;
     }
 }

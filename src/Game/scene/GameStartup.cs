@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Content;
+using Engine.Physics;
 using Quillfen;
 
 namespace Bobblenog;
@@ -10,6 +11,10 @@ public static class GameStartup
     public static GameSession Start(PilotMode pilot = PilotMode.None)
     {
         PhysicsLayers.Define();
+        // No racer moves a head's radius towards an edge in one step (the fastest landing measured is
+        // about 0.48 of a unit a step, the heads' radius 0.55); a test drops and launches heads onto
+        // every course's edges faster than that. The time-of-impact pass would only cost time.
+        Physics2D.ContinuousCollision = false;
         LevelLibrary.LoadAll(Path.Combine(Application.ContentPath, "levels"));
         RegisterTemplates();
         AutoLoader.LoadAutoLoadableObjects();

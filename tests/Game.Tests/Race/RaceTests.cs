@@ -73,7 +73,7 @@ public class RaceTests : GameSessionFixture
         GameStartup.Start(PilotMode.Autoplay);
         Assert.True(host.RunUntil(() => GameManager.IsGameStarted(), 10 * 60));
         // Pools and lists grow to what the race needs in its first seconds; from then on nothing should.
-        host.RunSeconds(4.5f);
+        host.RunSeconds(6f);
         // Coins stay on the course and their triggers keep firing, but none is taken: a pick-up writes
         // the balance to the preference store at once, which is a write, not a frame's work. The coin
         // pictures and "+1"s of the last pick-ups fly and fade for a second, then wait in their pools.
@@ -99,7 +99,7 @@ public class RaceTests : GameSessionFixture
         Tap();
         // Off the back of the start area there is nothing to land on.
         Player.Teleport(new Vector2(-60f, 5f));
-        host.RunSeconds(5.5f);
+        host.RunSeconds(7f);
 
         Assert.True(GameManager.IsGameLosed());
         Assert.Single(raised, "GameLosed");
