@@ -32,8 +32,13 @@ public class CharacterSettings : IAutoLoadableScriptable
     public float shoutMouseTime = 0.1f;
     public Ease shoutMouseEase = Ease.InOutSine;
 
+    // Each of these leaves every attempt stuck or lost at once: a head that does not roll, a jaw that
+    // cannot move, a ground check that never finds the ground (so no hop is ever allowed).
     public override string? Validate() =>
         openMouseSize <= 0 ? "openMouseSize must be positive: the jaw's timing divides by it."
         : maxNormalSpeed <= 0 ? "maxNormalSpeed must be positive."
+        : normalSpeedAcceleration <= 0 ? "normalSpeedAcceleration must be positive: it is what rolls a head down the course."
+        : jointMaxForce <= 0 ? "jointMaxForce must be positive: without it the jaw cannot open, and no head can hop."
+        : groundCheckDistance < 0 ? "groundCheckDistance cannot be negative: the ground would never be found, and no head could hop."
         : NegativeTime(nameof(openMouseTime), openMouseTime) ?? NegativeTime(nameof(shoutMouseTime), shoutMouseTime);
 }
