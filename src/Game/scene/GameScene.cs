@@ -80,7 +80,10 @@ public static class GameScene
         var hint = UiFactory.Label(hud.Transform, "Hint", "TAP TO ROLL!\n按住张嘴跳跃", 62, Color.White);
         UiFactory.Place(hint.GameObject, new Vector2(0.5f, 0.28f), new Vector2(900, 200), Vector2.Zero);
         hint.outlineColor = Color.FromHex("#33335599");
-        hud.AddComponent(new TemporaryHud { level = level, coins = coins, hint = hint, coinIcon = coinIcon.GetComponent<RectTransform>()! });
+        hud.AddComponent(new TemporaryHud
+        {
+            level = level, coins = coins, hint = hint, coinIcon = coinIcon.GetComponent<RectTransform>()!, coinsBadge = coinsBadge.AddComponent<UIElement>(),
+        });
 
         var panels = hud.GetComponent<TemporaryHud>()!;
         BuildResultPanel(canvas, panels, "WinPanel", showOnWin: true, "LEVEL COMPLETE!", "NEXT", Color.FromHex("#43AA8B"));

@@ -14,6 +14,8 @@ namespace Bobblenog.UI;
 public class TemporaryHud : Base
 {
     public const float CoinFlyTime = 0.4f;
+    public const float BadgePulseScale = 1.2f;
+    public const float BadgePulseTime = 0.125f;
     public const string PlusOneText = "+1";
 
     /// <summary>How far above the coin the "+1" starts, in canvas units.</summary>
@@ -25,6 +27,9 @@ public class TemporaryHud : Base
 
     /// <summary>The balance's coin picture, where flying coins land.</summary>
     public RectTransform coinIcon = null!;
+
+    /// <summary>The balance's panel, which swells for a moment as each coin lands.</summary>
+    public Base coinsBadge = null!;
 
     private int shownLevel = -1;
     private int shownCoins = int.MinValue;
@@ -67,12 +72,23 @@ public class TemporaryHud : Base
         PlaceOnHud(picture, at);
         picture.Sequence(
             picture.MoveAnchored(coinIcon.GetPivotCanvasPosition(), CoinFlyTime).SetEase(Ease.OutSine),
+            // The badge first: giving the picture back ends this sequence.
+            picture.OnFinish(PulseBadge),
             picture.OnFinish(picture.ReturnToPool));
 
         var plusOne = PoolsManager.RetrieveElement<InfoText>();
         PlaceOnHud(plusOne, at + PlusOneLift);
         plusOne.SetText(PlusOneText);
         plusOne.AnimateTranslateFade();
+    }
+
+    /// <summary>A swell and back, unless one is still running: a stream of coins keeps one steady beat.</summary>
+    private void PulseBadge()
+    {
+        if (coinsBadge.IsAnySequenceRunning()) return;
+        coinsBadge.Sequence(
+            coinsBadge.Scale(BadgePulseScale, BadgePulseTime).SetEase(Ease.InSine),
+            coinsBadge.Scale(1f, BadgePulseTime).SetEase(Ease.OutSine));
     }
 
     /// <summary>Puts a pooled element on the HUD (which covers the whole canvas) at a canvas point.</summary>

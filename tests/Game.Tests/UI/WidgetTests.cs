@@ -241,6 +241,16 @@ public class WidgetTests : GameSessionFixture
         host.RunSeconds(TemporaryHud.CoinFlyTime / 2);
         Assert.True(plusOne.GetAnchoredPositionY() > startY + 30);
         Assert.True(DistanceToBalance(pictures[0]) < startDistance / 2, $"{startDistance} -> {DistanceToBalance(pictures[0])} at {pictures[0].GetAnchoredPosition()}");
+
+        // It lands on the balance, which swells for a moment.
+        var badge = Find("CoinsBadge").GetComponent<UIElement>()!;
+        float widest = 1f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.RunFrame();
+            widest = MathF.Max(widest, badge.GetScaleX());
+        }
+        Assert.InRange(widest, 1.1f, TemporaryHud.BadgePulseScale);
     }
 
     private static float DistanceToBalance(Base picture) =>
