@@ -82,7 +82,11 @@ public static class GameScene
         hint.outlineColor = Color.FromHex("#33335599");
         hud.AddComponent(new TemporaryHud
         {
-            level = level, coins = coins, hint = hint, coinIcon = coinIcon.GetComponent<RectTransform>()!, coinsBadge = coinsBadge.AddComponent<UIElement>(),
+            level = level,
+            coins = coins,
+            hint = hint,
+            coinIcon = coinIcon.GetComponent<RectTransform>()!,
+            coinsBadge = coinsBadge.AddComponent<UIElement>(),
         });
 
         var panels = hud.GetComponent<TemporaryHud>()!;
