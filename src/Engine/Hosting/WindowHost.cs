@@ -17,6 +17,8 @@ public sealed class WindowHost : IDisposable
         (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11), (Key.D, KeyboardKey.D), (Key.R, KeyboardKey.R),
     };
 
+    private static readonly HashSet<KeyboardKey> pressedSinceLastFrame = new();
+
     private readonly Stopwatch wall = new();
     private bool open;
 
@@ -140,7 +142,11 @@ public sealed class WindowHost : IDisposable
     private static void PollInput()
     {
         InputState.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-        foreach (var (key, raylibKey) in keyMap) InputState.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        // A tap shorter than a frame leaves no trace in a key's held state, only in the queue of presses:
+        // such a key counts as held for this one frame, so the game sees its press and then its release.
+        pressedSinceLastFrame.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) pressedSinceLastFrame.Add((KeyboardKey)code);
+        foreach (var (key, raylibKey) in keyMap) InputState.SetKey(key, Raylib.IsKeyDown(raylibKey) || pressedSinceLastFrame.Contains(raylibKey));
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) InputState.AddText(char.ConvertFromUtf32(c));
     }
 

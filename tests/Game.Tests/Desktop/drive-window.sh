@@ -20,12 +20,12 @@ if [ -z "$window" ]; then echo "the game window did not appear" >&2; kill "$game
 xdotool windowactivate --sync "$window" >/dev/null 2>&1 || true
 xdotool mousemove --window "$window" 270 600
 if [ "$mode" = pause ]; then
-  # Every press is held for a few frames: the window reads keys and buttons once a frame.
   sleep 3
   xdotool keydown space; sleep 0.15; xdotool keyup space
-  for _ in 1 2 3; do sleep 1.5; xdotool keydown Escape; sleep 0.15; xdotool keyup Escape; done
+  # Esc as quick taps, shorter than a frame of a loaded machine: each must still count.
+  for _ in 1 2 3; do sleep 1.5; xdotool key --delay 1 Escape; done
   sleep 1.5
-  # The Quit button, in the 540 by 960 window.
+  # The Quit button, in the 540 by 960 window, held for a few frames: the window reads the mouse once a frame.
   xdotool mousemove --window "$window" 270 610 mousedown 1; sleep 0.15; xdotool mouseup 1
   for _ in $(seq 1 200); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
   if kill -0 "$game" 2>/dev/null; then
