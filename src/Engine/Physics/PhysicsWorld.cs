@@ -21,6 +21,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     private readonly List<Rigidbody2D> bodies = new(256);
     private readonly List<Collider2D> colliders = new(512);
+    // Bodies asked to move this step, and those that moved last step and must be stopped.
+    private readonly List<Rigidbody2D> moving = new(64);
 
     private PhysicsWorld()
     {
@@ -87,6 +89,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         ApplyGravityScales();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         FindContactsOfMovedBodies();
+        ApplyMoves(stepSeconds);
         long started = Stopwatch.GetTimestamp();
         World.Step(stepSeconds);
         libraryStepTicks += Stopwatch.GetTimestamp() - started;
@@ -154,6 +157,25 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         bodiesPlacedByHand = false;
         var origin = nkast.Aether.Physics2D.Common.Vector2.Zero;
         pairSearch.SetTransform(ref origin, 0f);
+    }
+
+    internal void QueueMove(Rigidbody2D body)
+    {
+        if (body.InMoveQueue) return;
+        body.InMoveQueue = true;
+        moving.Add(body);
+    }
+
+    private void ApplyMoves(float stepSeconds)
+    {
+        int kept = 0;
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var body = moving[i];
+            if (!body.IsDestroyed && body.ApplyMove(stepSeconds)) moving[kept++] = body;
+            else body.InMoveQueue = false;
+        }
+        moving.RemoveRange(kept, moving.Count - kept);
     }
 
     private void ApplyGravityScales()

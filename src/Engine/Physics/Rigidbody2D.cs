@@ -22,6 +22,13 @@ public sealed class Rigidbody2D : Component, ITransformListener
     private bool simulated = true;
     private bool live;
     private WrittenPose written = new(default, 0f, Quaternion.Identity, 0f, -1);
+    private Vector2 movePosition;
+    private float moveRotation;
+    private MoveKind movePending;
+    private MoveKind moveApplied;
+
+    [Flags]
+    private enum MoveKind { None = 0, Position = 1, Rotation = 2 }
 
     public Rigidbody2D()
     {
@@ -40,6 +47,9 @@ public sealed class Rigidbody2D : Component, ITransformListener
     internal Fixture? CastHint { get; set; }
     internal int CastHintChild { get; set; }
     internal int WorldIndex { get; set; } = -1;
+
+    /// <summary>Whether the world holds this body in its list of bodies moved by hand.</summary>
+    internal bool InMoveQueue { get; set; }
 
     public BodyType BodyType
     {
@@ -165,6 +175,26 @@ public sealed class Rigidbody2D : Component, ITransformListener
 
     public void WakeUp() => body.Awake = true;
 
+    /// <summary>
+    /// Moves a kinematic body to <paramref name="position"/> during the next step, with the velocity that
+    /// takes it there, so what stands on it is carried rather than left behind. The velocity lasts that
+    /// one step; bodies asleep on it wake, as the moving body's island takes them in.
+    /// </summary>
+    public void MovePosition(Vector2 position)
+    {
+        movePosition = position;
+        movePending |= MoveKind.Position;
+        world.QueueMove(this);
+    }
+
+    /// <summary>Turns a kinematic body to <paramref name="degrees"/> during the next step, as <see cref="MovePosition"/> moves it.</summary>
+    public void MoveRotation(float degrees)
+    {
+        moveRotation = degrees * PlanarMath.DegToRad;
+        movePending |= MoveKind.Rotation;
+        world.QueueMove(this);
+    }
+
     /// <summary>A force acts during the next step; an impulse changes the velocity now.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
@@ -254,6 +284,27 @@ public sealed class Rigidbody2D : Component, ITransformListener
         var extra = gravity * ((gravityScale - 1f) * mass);
         var centre = body.WorldCenter;
         body.ApplyForce(ref extra, ref centre);
+    }
+
+    /// <summary>
+    /// Before a step: the velocities that reach the requested pose in <paramref name="stepSeconds"/>, and
+    /// none for a part that moved last step and was not asked to move again. False once nothing is pending.
+    /// </summary>
+    internal bool ApplyMove(float stepSeconds)
+    {
+        if ((movePending & MoveKind.Position) != 0)
+            body.LinearVelocity = ((movePosition - body.Position.ToNumerics()) / stepSeconds).ToAether();
+        else if ((moveApplied & MoveKind.Position) != 0)
+            body.LinearVelocity = AetherVector2.Zero;
+        if ((movePending & MoveKind.Rotation) != 0)
+            body.AngularVelocity = (moveRotation - body.Rotation) / stepSeconds;
+        else if ((moveApplied & MoveKind.Rotation) != 0)
+            body.AngularVelocity = 0f;
+        moveApplied = movePending;
+        movePending = MoveKind.None;
+        // An awake kinematic body pulls every body touching it into its island, which wakes sleepers.
+        if (moveApplied != MoveKind.None) body.Awake = true;
+        return moveApplied != MoveKind.None;
     }
 
     internal void WriteBackPose()
