@@ -8,9 +8,6 @@ namespace Bobblenog;
 /// </summary>
 public sealed class LevelTemplate
 {
-    /// <summary>Obstacle kinds a course may place.</summary>
-    public static readonly IReadOnlySet<string> ObstacleKinds = new HashSet<string> { "Block", "Ball" };
-
     public string title = "";
     public GroundPiece[] ground = Array.Empty<GroundPiece>();
     public LevelEndPoint endPoint = new();
@@ -35,11 +32,9 @@ public sealed class LevelTemplate
         }
         if (endPoint.position.X <= 0) return "endPoint.position lies at or behind the course's origin; the finish must be ahead of the start.";
         if (minPoint >= endPoint.position.Y) return $"minPoint ({minPoint}) must lie below the finish ({endPoint.position.Y}).";
+        var area = CourseArea.Of(this);
         for (int i = 0; i < obstacles.Length; i++)
-        {
-            if (!ObstacleKinds.Contains(obstacles[i].kind)) return $"obstacles[{i}].kind '{obstacles[i].kind}' is not one of {string.Join(", ", ObstacleKinds)}.";
-            if (obstacles[i].size.X <= 0 || obstacles[i].size.Y <= 0) return $"obstacles[{i}].size must be positive.";
-        }
+            if (obstacles[i].Validate($"obstacles[{i}]", area) is { } reason) return reason;
         for (int i = 0; i < triggers.Length; i++)
             if (triggers[i].size.X <= 0 || triggers[i].size.Y <= 0) return $"triggers[{i}].size must be positive.";
         return null;

@@ -5,69 +5,86 @@ using Engine.Rendering;
 
 namespace Bobblenog;
 
-/// <summary>Props on a course: blocks and balls that racers knock about, and bridges lowered by a floor switch.</summary>
+/// <summary>
+/// Builds the obstacle a course names, by its kind, under the course's root: loose props here, the
+/// machines and the moving scenery in their own builders. Shared here: the small pieces they are made of.
+/// </summary>
 public static class ObstacleBuilder
 {
-    // A head rolling against a prop drags the prop's face down with it, pressing the prop into the
-    // ground: a heavy or grippy prop then holds a slow head still for good. Props this light and this
-    // slippery are shoved along by a head starting from rest, even two in a row or up the courses' rises.
-    public const float PropFriction = 0.2f;
-    public const float PropDensity = 0.2f;
-
-    public const string ButtonBridgeKind = "ButtonBridge";
-
-    /// <summary>How far before a bridge's hinge its switch lies.</summary>
-    public const float SwitchDistance = 3f;
-
-    private static readonly Vector2 SwitchSize = new(1.4f, 0.16f);
+    public const string ButtonBridgeKind = ObstacleKinds.ButtonBridge;
 
     public static GameObject Build(ObstacleSpawn spawn, Transform parent)
     {
-        if (spawn.kind == ButtonBridgeKind) return BuildButtonBridge(spawn, parent);
-        var node = new GameObject(spawn.kind, parent) { Layer = Layers.NameToLayer(PhysicsLayers.Obstacle) };
-        node.Transform.LocalPosition = new Vector3(spawn.position, 0f);
-        node.Transform.LocalEulerAngles = new Vector3(0f, 0f, spawn.rotation);
-        Mesh mesh;
+        // Built as one template: the parts' creation hooks find the obstacle they belong to.
+        using var batch = ObjectBatch.Begin();
+        var root = Child(parent, spawn.kind, 0, spawn.position);
+        root.Transform.LocalEulerAngles = new Vector3(0f, 0f, spawn.rotation);
         switch (spawn.kind)
         {
-            case "Block":
-                node.AddComponent(new BoxCollider2D { Size = spawn.size, Friction = PropFriction });
-                mesh = MeshBuilder.Box(new Vector3(spawn.size, spawn.size.X));
-                break;
-            default:
-                float radius = spawn.size.X * 0.5f;
-                node.AddComponent(new CircleCollider2D { Radius = radius, Friction = PropFriction, Bounciness = 0.3f });
-                mesh = MeshBuilder.Sphere(radius, 10, 16);
-                break;
+            case ObstacleKinds.Spring: MachineBuilder.Spring(root, spawn); break;
+            case ObstacleKinds.Lift: MachineBuilder.Lift(root, spawn); break;
+            case ObstacleKinds.Flipper: MachineBuilder.Flipper(root, spawn); break;
+            case ObstacleKinds.Seesaw: MachineBuilder.Seesaw(root, spawn); break;
+            case ObstacleKinds.Glass: PropBuilder.Glass(root, spawn); break;
+            case ObstacleKinds.Dominoes: PropBuilder.Dominoes(root, spawn); break;
+            case ObstacleKinds.Pushable: PropBuilder.Pushable(root, spawn); break;
+            case ObstacleKinds.Cactus: PropBuilder.Cactus(root, spawn); break;
+            case ObstacleKinds.Boxes: PropBuilder.Boxes(root, spawn); break;
+            case ObstacleKinds.Escalator: SceneryBuilder.Escalator(root, spawn); break;
+            case ObstacleKinds.Stairs: SceneryBuilder.Stairs(root, spawn); break;
+            case ObstacleKinds.FerrisWheel: SceneryBuilder.FerrisWheel(root, spawn); break;
+            case ObstacleKinds.Wagon: SceneryBuilder.Wagon(root, spawn); break;
+            case ObstacleKinds.ButtonBridge: PropBuilder.ButtonBridge(root, spawn); break;
+            default: PropBuilder.Loose(root, spawn); break;
         }
-        float area = spawn.size.X * spawn.size.Y;
-        var body = node.AddComponent(new Rigidbody2D { Mass = PropDensity * area, AngularDamping = 0.3f });
-        node.AddComponent(new CourseProp { body = body });
-        Visuals.Add(node, mesh, new Material(spawn.kind, spawn.color), interpolate: true);
+        return root;
+    }
+
+    public static GameObject Child(GameObject parent, string name, int layer, Vector2 localPosition) =>
+        Child(parent.Transform, name, layer, localPosition);
+
+    public static GameObject Child(Transform parent, string name, int layer, Vector2 localPosition)
+    {
+        var node = new GameObject(name, parent) { Layer = layer };
+        node.Transform.LocalPosition = new Vector3(localPosition, 0f);
         return node;
     }
 
-    /// <summary>
-    /// A plank of <see cref="ObstacleSpawn.size"/> hinged at the spawn position (its left end), raised by
-    /// the spawn's rotation until a racer rolls over the switch <see cref="SwitchDistance"/> before it.
-    /// </summary>
-    private static GameObject BuildButtonBridge(ObstacleSpawn spawn, Transform parent)
+    public static int Layer(string name) => Layers.NameToLayer(name);
+
+    /// <summary>A solid box collider with its drawn block, <paramref name="depth"/> deep.</summary>
+    public static BoxCollider2D SolidBox(GameObject node, Vector2 size, Vector2 offset, float depth, Color color, float friction = 0.8f)
     {
-        var root = new GameObject(spawn.kind, parent);
-        root.Transform.LocalPosition = new Vector3(spawn.position, 0f);
-
-        var hinge = new GameObject("Bridge", root.Transform);
-        hinge.Transform.LocalEulerAngles = new Vector3(0f, 0f, spawn.rotation);
-        var plank = new GameObject("Plank", hinge.Transform) { Layer = Layers.NameToLayer(PhysicsLayers.Ground) };
-        plank.Transform.LocalPosition = new Vector3(spawn.size.X / 2, -spawn.size.Y / 2, 0f);
-        plank.AddComponent(new BoxCollider2D { Size = spawn.size, Friction = 0.8f });
-        Visuals.Add(plank, MeshBuilder.Box(new Vector3(spawn.size, LevelBuilder.GroundDepth * 0.6f)), new Material("Bridge", spawn.color));
-
-        var pad = new GameObject("Switch", root.Transform) { Layer = Layers.NameToLayer(PhysicsLayers.Trigger) };
-        pad.Transform.LocalPosition = new Vector3(-SwitchDistance, SwitchSize.Y / 2, 0f);
-        pad.AddComponent(new BoxCollider2D { Size = new Vector2(SwitchSize.X, 1f), Offset = new Vector2(0f, 0.5f), IsTrigger = true });
-        Visuals.Add(pad, MeshBuilder.Box(new Vector3(SwitchSize, 1f)), new Material("Switch", Color.FromHex("#F94144")));
-        pad.AddComponent(new ButtonBridge { bridge = hinge.AddComponent<Model>() });
-        return root;
+        var collider = node.AddComponent(new BoxCollider2D { Size = size, Offset = offset, Friction = friction });
+        Drawn(node, "Look", new Vector3(offset, 0f), MeshBuilder.Box(new Vector3(size, depth)), color);
+        return collider;
     }
+
+    /// <summary>A trigger box that only racers touch.</summary>
+    public static GameObject Trigger(GameObject parent, string name, Vector2 localPosition, Vector2 size)
+    {
+        var node = Child(parent, name, Layer(PhysicsLayers.Trigger), localPosition);
+        node.AddComponent(new BoxCollider2D { Size = size, IsTrigger = true });
+        return node;
+    }
+
+    /// <summary>A drawn part on a child of its own, so it can be placed, turned or scaled apart from its object.</summary>
+    public static MeshRenderer Drawn(GameObject parent, string name, Vector3 localPosition, Mesh mesh, Color color, Vector3? eulerAngles = null, bool interpolate = false)
+    {
+        var node = new GameObject(name, parent.Transform);
+        node.Transform.LocalPosition = localPosition;
+        if (eulerAngles is { } angles) node.Transform.LocalEulerAngles = angles;
+        return Visuals.Add(node, mesh, new Material(name, color), interpolate);
+    }
+
+    public static Rigidbody2D Body(GameObject node, BodyType type, float mass = 1f)
+    {
+        var body = new Rigidbody2D { Mass = mass };
+        node.AddComponent(body);
+        body.BodyType = type;
+        return body;
+    }
+
+    /// <summary>A marker transform, for the places obstacles move between.</summary>
+    public static Transform Marker(GameObject parent, string name, Vector2 localPosition) => Child(parent, name, 0, localPosition).Transform;
 }

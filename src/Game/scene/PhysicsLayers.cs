@@ -13,9 +13,12 @@ public static class PhysicsLayers
     public const string Coin = "Coin";
     public const string Obstacle = "Obstacle";
 
+    /// <summary>Shards and bits that fall about on the ground and stand in no racer's way.</summary>
+    public const string Debris = "Debris";
+
     private static readonly (int layer, string name)[] layers =
     {
-        (8, Ground), (9, Character), (10, CharacterCapsule), (11, Trigger), (12, Coin), (13, Obstacle),
+        (8, Ground), (9, Character), (10, CharacterCapsule), (11, Trigger), (12, Coin), (13, Obstacle), (14, Debris),
     };
 
     /// <summary>Names the layers and sets the collision matrix; call before anything physical is built.</summary>
@@ -32,6 +35,7 @@ public static class PhysicsLayers
     {
         if (a is null || b is null) return false;
         if (a == CharacterCapsule || b == CharacterCapsule) return false;
+        if (a == Debris || b == Debris) return a == Ground || b == Ground;
         if (a == Trigger || b == Trigger || a == Coin || b == Coin) return a == Character || b == Character;
         return true;
     }

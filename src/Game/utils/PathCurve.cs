@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Quillfen.Utils;
+
+/// <summary>A closed path through points in its owner's local plane: its length and the point at any distance along it, wrapping round.</summary>
+public sealed class PathCurve
+{
+    private readonly Vector2[] points;
+    private readonly float[] startDistances;
+
+    public PathCurve(IReadOnlyList<Vector2> points)
+    {
+        if (points.Count < 2) throw new ArgumentException("A closed path needs at least two points.", nameof(points));
+        this.points = points.ToArray();
+        startDistances = new float[this.points.Length];
+        float length = 0f;
+        for (int i = 0; i < this.points.Length; i++)
+        {
+            startDistances[i] = length;
+            length += Vector2.Distance(this.points[i], this.points[(i + 1) % this.points.Length]);
+        }
+        if (!(length > 0)) throw new ArgumentException("A closed path needs some length.", nameof(points));
+        Length = length;
+    }
+
+    public float Length { get; }
+
+    /// <summary>The point <paramref name="distance"/> along the path from its first point; any distance, negative included, wraps.</summary>
+    public Vector2 GetPointAtDistance(float distance)
+    {
+        float d = distance % Length;
+        if (d < 0) d += Length;
+        int segment = Array.BinarySearch(startDistances, d);
+        if (segment < 0) segment = ~segment - 1;
+        var from = points[segment];
+        var to = points[(segment + 1) % points.Length];
+        float span = Vector2.Distance(from, to);
+        return span > 0 ? Vector2.Lerp(from, to, (d - startDistances[segment]) / span) : from;
+    }
+}
