@@ -23,7 +23,7 @@ public class ButtonBridgeTests : CharacterFixture
 
         bridge.LocalEulerAngles = new Vector3(0, 0, 30);
         racer.Teleport(new Vector2(0, 1.2f));
-        Assert.True(host.RunUntil(() => racer.GetPositionX() > 9 - ObstacleBuilder.SwitchDistance + 1, 60 * 8));
+        Assert.True(host.RunUntil(() => racer.GetPositionX() > 9 - PropBuilder.SwitchDistance + 1, 60 * 8));
         host.RunSeconds(button.openTime);
         Assert.Equal(30f, bridge.LocalEulerAngles.Z, 1);
     }
