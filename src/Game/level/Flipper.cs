@@ -62,7 +62,8 @@ public class Flipper : Base
     public void RotateTo(PushSettings settings, float hold, Action onFinish)
     {
         float target = idleAngle + settings.rotation - idleSettings.rotation;
-        var turn = Tweens.To(getAngle, moveRotation, target, settings.timeToRotation);
+        // Gathering speed, the paddle keeps what lies on it until it has turned, and throws it forwards, not straight up.
+        var turn = Tweens.To(getAngle, moveRotation, target, settings.timeToRotation).SetEase(Ease.InQuad);
         Sequence(turn, Delay(hold), OnFinish(onFinish)).SetUpdate(TweenUpdateMode.Physics);
     }
 }

@@ -16,8 +16,8 @@ public class Spring : Base
     public Transform idlePosition = null!;
     public Transform pushPosition = null!;
     public RelativeJoint2D joint = null!;
-    public float pushInTime = 0.12f;
-    public float pushInForce = 900f;
+    public float pushInTime = 0.07f;
+    public float pushInForce = 1400f;
     public float pushOutTime = 0.45f;
     public float pushOutForce = 160f;
 

@@ -14,7 +14,8 @@ public static class MachineBuilder
 {
     public const float Depth = 2.4f;
     public const float SpringIdleDistance = 0.7f;
-    public const float SpringPushDistance = 2f;
+    // The plate rises less than a head is tall, so no head ever rolls in under it and is pinned when it comes back.
+    public const float SpringPushDistance = 1.15f;
     public const float LiftWidth = 3f;
     public const float FlipperLength = 2.8f;
     public const float DefaultFlipperAngle = -50f;
@@ -30,14 +31,16 @@ public static class MachineBuilder
     public static void Spring(GameObject root, ObstacleSpawn spawn)
     {
         int ground = Layer(PhysicsLayers.Ground);
-        var baseNode = Child(root, "Base", ground, new Vector2(0f, -SpringIdleDistance));
+        // The plate rests just clear of the ground at the rest distance, so the joint never presses it in.
+        var baseNode = Child(root, "Base", ground, new Vector2(0f, 0.02f - SpringIdleDistance));
         Drawn(baseNode, "BaseLook", new Vector3(0f, -0.15f, 0f), MeshBuilder.Box(new Vector3(1.9f, 0.3f, Depth)), Color.FromHex("#3D405B"));
         var baseBody = Body(baseNode, BodyType.Static);
 
         var idle = Marker(baseNode, "Idle", new Vector2(0f, SpringIdleDistance));
         var push = Marker(baseNode, "Push", new Vector2(0f, SpringPushDistance));
         var plate = Child(root, "Plate", ground, new Vector2(0f, 0.02f));
-        var outline = new[] { new Vector2(-1.1f, 0f), new Vector2(1.1f, 0f), new Vector2(0.8f, 0.22f), new Vector2(-0.8f, 0.22f) };
+        // Long, low ramps: a head rolls up onto the plate without losing its way.
+        var outline = new[] { new Vector2(-1.4f, 0f), new Vector2(1.4f, 0f), new Vector2(0.75f, 0.18f), new Vector2(-0.75f, 0.18f) };
         plate.AddComponent(new PolygonCollider2D { Points = outline, Friction = 0.9f });
         var plateLook = Child(plate, "PlateLook", 0, Vector2.Zero);
         Visuals.Add(plateLook, MeshBuilder.ExtrudePolygon(outline, Depth, bevel: 0.04f), new Material("Plate", spawn.color), interpolate: true);
@@ -57,7 +60,8 @@ public static class MachineBuilder
             pushScale = SpringPushDistance,
         });
 
-        Trigger(root, "SpringPlayerChecker", new Vector2(0f, 0.55f), new Vector2(1.7f, 0.7f)).AddComponent<SpringPlayerChecker>();
+        // Over the plate's middle and front: a head still on the back slope is not thrown straight up and back onto it.
+        Trigger(root, "SpringPlayerChecker", new Vector2(0.25f, 0.55f), new Vector2(1.2f, 0.7f)).AddComponent<SpringPlayerChecker>();
         var spring = new global::Bobblenog.Spring { idlePosition = idle, pushPosition = push, joint = joint };
         if (spawn.force > 0) spring.pushInForce = spawn.force;
         root.AddComponent(spring);
@@ -130,13 +134,14 @@ public static class MachineBuilder
         root.AddComponent(new global::Bobblenog.Flipper
         {
             connectedBody = body,
-            pushSettings = new global::Bobblenog.Flipper.PushSettings { rotation = angle, timeToRotation = 0.12f },
+            pushSettings = new global::Bobblenog.Flipper.PushSettings { rotation = angle, timeToRotation = 0.25f },
         });
     }
 
     /// <summary>
     /// A plank on a hinge at the root, as long as the size's X, tipped towards its counterweight at the
-    /// front end; racers land on the back end.
+    /// back end; racers land on the front half, tip it their way and roll off forwards, while the thrown
+    /// weight comes down on the back end and catapults whoever is still on the front.
     /// </summary>
     public static void Seesaw(GameObject root, ObstacleSpawn spawn)
     {
@@ -151,9 +156,9 @@ public static class MachineBuilder
 
         var plank = Child(root, "Plank", ground, Vector2.Zero);
         plank.AddComponent(new BoxCollider2D { Size = new Vector2(length, 0.3f), Friction = 0.9f });
-        plank.AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 0.6f), Offset = new Vector2(length * 0.5f - 0.1f, 0.45f) });
+        plank.AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 0.6f), Offset = new Vector2(-length * 0.5f + 0.1f, 0.45f) });
         Drawn(plank, "PlankLook", Vector3.Zero, MeshBuilder.Box(new Vector3(length, 0.3f, Depth)), spawn.color, interpolate: true);
-        Drawn(plank, "Stopper", new Vector3(length * 0.5f - 0.1f, 0.45f, 0f), MeshBuilder.Box(new Vector3(0.2f, 0.6f, Depth)), Color.FromHex("#5E503F"), interpolate: true);
+        Drawn(plank, "Stopper", new Vector3(-length * 0.5f + 0.1f, 0.45f, 0f), MeshBuilder.Box(new Vector3(0.2f, 0.6f, Depth)), Color.FromHex("#5E503F"), interpolate: true);
         var plankBody = Body(plank, BodyType.Dynamic, mass: 1.5f);
         plank.AddComponent(new HingeJoint2D
         {
@@ -163,7 +168,7 @@ public static class MachineBuilder
         });
         plankBody.AngularDamping = 0.5f;
 
-        float weightX = length * 0.5f - 0.75f;
+        float weightX = -length * 0.5f + 0.75f;
         var weightNode = Child(root, "Weight", Layer(PhysicsLayers.Obstacle), new Vector2(weightX, 0.66f));
         weightNode.AddComponent(new CircleCollider2D { Radius = 0.5f, Friction = 0.8f });
         Body(weightNode, BodyType.Dynamic);
@@ -172,7 +177,7 @@ public static class MachineBuilder
         var weight = weightNode.AddComponent<Weight>();
         weightNode.AddComponent<DynamicObstacleSoundCollision>();
 
-        var landing = Trigger(plank, "PlayerWeightDetection", new Vector2(-length * 0.25f, 0.75f), new Vector2(length * 0.5f, 1.2f));
+        var landing = Trigger(plank, "PlayerWeightDetection", new Vector2(length * 0.25f, 0.75f), new Vector2(length * 0.5f, 1.2f));
         landing.AddComponent(new PlayerWeightDetection { weight = weight });
         var rest = Child(plank, "SwingWeightDetection", Layer(PhysicsLayers.Obstacle), new Vector2(weightX, 0.2f));
         rest.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 0.14f), IsTrigger = true });

@@ -14,7 +14,7 @@ public static class PropBuilder
 {
     public const float Depth = 2.4f;
     public const float GlassHeight = 3f;
-    public const float DominoHeight = 1.3f;
+    public const float DominoHeight = 1.2f;
 
     // A head rolling against a prop drags the prop's face down with it, pressing the prop into the
     // ground: a heavy or grippy prop then holds a slow head still for good. Props this light and this
@@ -92,8 +92,8 @@ public static class PropBuilder
         int count = spawn.count > 0 ? spawn.count : 6;
         var mesh = MeshBuilder.Box(new Vector3(0.28f, DominoHeight, 1.2f));
         var dot = MeshBuilder.Box(new Vector3(0.3f, 0.16f, 0.16f));
-        // Closer than a head is wide, so a head never drops between two standing pieces.
-        float[] spacings = { 0.75f, 0.95f };
+        // About a piece's height apart: each falls onto the next and they end lying low, not leaning into a ramp.
+        float[] spacings = { 1.2f, 1.35f };
         var layouts = new GameObject[spacings.Length];
         for (int l = 0; l < spacings.Length; l++)
         {
@@ -101,8 +101,8 @@ public static class PropBuilder
             for (int i = 0; i < count; i++)
             {
                 var piece = Child(layout, "Domino", Layer(PhysicsLayers.Obstacle), new Vector2(i * spacings[l], DominoHeight * 0.5f));
-                piece.AddComponent(new BoxCollider2D { Size = new Vector2(0.28f, DominoHeight), Friction = 0.5f });
-                Body(piece, BodyType.Dynamic, mass: 0.15f);
+                piece.AddComponent(new BoxCollider2D { Size = new Vector2(0.28f, DominoHeight), Friction = PropFriction });
+                piece.AddComponent(new CourseProp { body = Body(piece, BodyType.Dynamic, mass: 0.12f) });
                 Visuals.Add(piece, mesh, new Material("Domino", spawn.color), interpolate: true);
                 Drawn(piece, "Pip", new Vector3(0f, 0.3f, -0.6f), dot, Color.FromHex("#1B1B1E"), interpolate: true);
                 Drawn(piece, "Pip", new Vector3(0f, -0.3f, -0.6f), dot, Color.FromHex("#1B1B1E"), interpolate: true);
@@ -159,8 +159,8 @@ public static class PropBuilder
             {
                 var position = new Vector2((i - (inRow - 1) * 0.5f) * (side + 0.02f), side * (row + 0.5f));
                 var crate = Child(root, "Box", Layer(PhysicsLayers.Obstacle), position);
-                crate.AddComponent(new BoxCollider2D { Size = new Vector2(side, side), Friction = 0.7f });
-                Body(crate, BodyType.Dynamic, mass: 0.4f);
+                crate.AddComponent(new BoxCollider2D { Size = new Vector2(side, side), Friction = PropFriction });
+                crate.AddComponent(new CourseProp { body = Body(crate, BodyType.Dynamic, mass: PropDensity * side * side) });
                 Visuals.Add(crate, mesh, new Material("Box", spawn.color), interpolate: true);
                 Drawn(crate, "Band", Vector3.Zero, band, Color.FromHex("#7F5539"), interpolate: true);
                 crate.AddComponent<Box>();
