@@ -156,6 +156,7 @@ public sealed class WindowHost : IDisposable
         open = false;
         UI.FontLibrary.Unload();
         UI.UIRenderer.UnloadSprites();
+        Rendering.MeshTextures.Unload();
         Audio.AudioDevice.Close();
         Raylib.CloseWindow();
     }

@@ -11,6 +11,8 @@ public sealed class Material
     public static readonly int ColorID = Shader.PropertyToID("_Color");
     /// <summary>The colour the renderer gives the side of a mesh facing away from the light.</summary>
     public static readonly int ShadowColorID = Shader.PropertyToID("_ShadowColor");
+    /// <summary>The texture whose offset the renderer shifts the mesh's texture coordinates by.</summary>
+    public static readonly int MainTextureID = Shader.PropertyToID("_MainTex");
 
     private readonly Dictionary<int, Color> colors = new();
     private readonly Dictionary<int, float> floats = new();
@@ -33,13 +35,19 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    /// <summary>Name of the texture the renderer draws with, if any.</summary>
+    /// <summary>Name of the texture the renderer draws with, if any: a PNG under the content's "textures" folder, multiplied by the colour.</summary>
     public string? Texture { get; set; }
 
     public Color Color
     {
         get => GetColor(ColorID);
         set => SetColor(ColorID, value);
+    }
+
+    public Vector2 MainTextureOffset
+    {
+        get => GetTextureOffset(MainTextureID);
+        set => SetTextureOffset(MainTextureID, value);
     }
 
     public Material Clone() => new(this);

@@ -54,13 +54,46 @@ public static class MeshBuilder
     /// </summary>
     public static Mesh ExtrudeStrip(IReadOnlyList<Vector2> chainPoints, float thickness, float depth)
     {
+        return ExtrudePolygon(StripOutline(chainPoints, thickness), depth);
+    }
+
+    /// <summary>The closed outline of a ground chain's strip: the chain, then the same points <paramref name="thickness"/> lower, back to the start.</summary>
+    public static List<Vector2> StripOutline(IReadOnlyList<Vector2> chainPoints, float thickness)
+    {
         if (chainPoints.Count < 2) throw new ArgumentException("A chain needs at least 2 points.", nameof(chainPoints));
         if (thickness <= 0) throw new ArgumentOutOfRangeException(nameof(thickness), thickness, "The thickness must be positive.");
         var outline = new List<Vector2>(chainPoints.Count * 2);
         for (int i = 0; i < chainPoints.Count; i++) outline.Add(chainPoints[i]);
         // Straight down rather than along the normals: the bottom then never folds over itself.
         for (int i = chainPoints.Count - 1; i >= 0; i--) outline.Add(chainPoints[i] - new Vector2(0, thickness));
-        return ExtrudePolygon(outline, depth);
+        return outline;
+    }
+
+    /// <summary>
+    /// The mesh with texture coordinates projected from the front (along Z): the square of half-side
+    /// <paramref name="halfSize"/> round the origin covers the texture rectangle from (0, 0) to
+    /// <paramref name="uvSize"/>, its top edge at the top of the picture. Front and back show the same picture.
+    /// </summary>
+    public static Mesh FrontProjected(Mesh mesh, float halfSize, Vector2 uvSize)
+    {
+        if (halfSize <= 0) throw new ArgumentOutOfRangeException(nameof(halfSize), halfSize, "The half size must be positive.");
+        var vertices = mesh.Vertices;
+        var uvs = new Vector2[vertices.Count];
+        for (int i = 0; i < uvs.Length; i++)
+        {
+            var p = vertices[i];
+            uvs[i] = new Vector2((p.X / halfSize + 1f) * 0.5f * uvSize.X, (1f - p.Y / halfSize) * 0.5f * uvSize.Y);
+        }
+        return new Mesh(vertices.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), mesh.Colors?.ToArray(), uvs, mesh.BlendShape?.ToArray());
+    }
+
+    /// <summary>The mesh with a blend shape: each vertex's displacement at full weight, given by <paramref name="displacement"/> from its position.</summary>
+    public static Mesh WithBlendShape(Mesh mesh, Func<Vector3, Vector3> displacement)
+    {
+        var vertices = mesh.Vertices;
+        var shape = new Vector3[vertices.Count];
+        for (int i = 0; i < shape.Length; i++) shape[i] = displacement(vertices[i]);
+        return new Mesh(vertices.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), mesh.Colors?.ToArray(), mesh.Uvs?.ToArray(), shape);
     }
 
     /// <summary>A sphere with poles on ±Y; <paramref name="rings"/> bands from pole to pole.</summary>

@@ -26,6 +26,7 @@ public sealed class MeshRenderer : Renderer
     private StepPoseBlend blend;
     private float spinSpeed;
     private float spinStartTime;
+    private float blendShapeWeight;
 
     static MeshRenderer() => EngineState.AddResetter(static () =>
     {
@@ -54,6 +55,22 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>The turn about local Y the spin adds at this moment, in degrees from 0 to 360.</summary>
     public float SpinAngle => spinSpeed == 0f ? 0f : ((Time.Now - spinStartTime) * spinSpeed % 360f + 360f) % 360f;
+
+    /// <summary>
+    /// The weight of the mesh's blend shape (a mesh holds one, index 0): 100 adds its whole
+    /// displacement, 0 none; weights beyond that range extrapolate, as the mesh data allows.
+    /// </summary>
+    public void SetBlendShapeWeight(int index, float weight)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(index, 0);
+        blendShapeWeight = weight;
+    }
+
+    public float GetBlendShapeWeight(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(index, 0);
+        return blendShapeWeight;
+    }
 
     /// <summary>Renderers on enabled components of active objects, in the order they were enabled.</summary>
     internal static IReadOnlyList<MeshRenderer> AllEnabled => enabledRenderers;

@@ -6,7 +6,9 @@ namespace Engine.Rendering;
 /// <summary>
 /// The lit mesh shader: a soft wrap-around directional light blending each mesh from its shade
 /// colour to its lit colour, a faint rim that separates round shapes from what is behind them, and
-/// linear fog by distance from the camera. Created once, with the window's graphics context.
+/// linear fog by distance from the camera; a texture (white when the material has none) shifted by
+/// the material's texture offset, and the mesh's blend shape added at the renderer's weight.
+/// Created once, with the window's graphics context.
 /// </summary>
 internal sealed class MeshShader
 {
@@ -15,18 +17,25 @@ internal sealed class MeshShader
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
+        uniform float blendWeight;
+        uniform vec2 textureOffset;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec2 fragTexCoord;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vertexPosition + vertexTangent.xyz * (blendWeight / 100.0);
+            fragPosition = vec3(matModel * vec4(position, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragTexCoord = vertexTexCoord + textureOffset;
+            gl_Position = mvp * vec4(position, 1.0);
         }
         """;
 
@@ -35,6 +44,8 @@ internal sealed class MeshShader
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 shadeColor;
         uniform vec3 lightDirection;
@@ -48,13 +59,14 @@ internal sealed class MeshShader
             // Wrapped lighting: the terminator sits behind the silhouette, so nothing turns flat black.
             float wrapped = clamp(dot(normal, -lightDirection) * 0.5 + 0.5, 0.0, 1.0);
             float light = smoothstep(0.0, 1.0, wrapped);
-            vec3 rgb = mix(shadeColor.rgb, colDiffuse.rgb, light) * fragColor.rgb;
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec3 rgb = mix(shadeColor.rgb, colDiffuse.rgb, light) * fragColor.rgb * texel.rgb;
             vec3 toView = viewPosition - fragPosition;
             float rim = pow(1.0 - max(dot(normal, normalize(toView)), 0.0), 3.0);
             rgb += rim * 0.12;
             float fog = fogRange.z * clamp((length(toView) - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
             rgb = mix(rgb, fogColor, fog);
-            finalColor = vec4(rgb, colDiffuse.a * fragColor.a);
+            finalColor = vec4(rgb, colDiffuse.a * fragColor.a * texel.a);
         }
         """;
 
@@ -65,8 +77,11 @@ internal sealed class MeshShader
     private readonly int viewPositionLocation;
     private readonly int fogColorLocation;
     private readonly int fogRangeLocation;
+    private readonly int blendWeightLocation;
+    private readonly int textureOffsetLocation;
+    private readonly Texture2D whiteTexture;
 
-    public MeshShader()
+    public unsafe MeshShader()
     {
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The mesh shader did not compile.");
@@ -75,7 +90,10 @@ internal sealed class MeshShader
         viewPositionLocation = Raylib.GetShaderLocation(shader, "viewPosition");
         fogColorLocation = Raylib.GetShaderLocation(shader, "fogColor");
         fogRangeLocation = Raylib.GetShaderLocation(shader, "fogRange");
+        blendWeightLocation = Raylib.GetShaderLocation(shader, "blendWeight");
+        textureOffsetLocation = Raylib.GetShaderLocation(shader, "textureOffset");
         material = Raylib.LoadMaterialDefault();
+        whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         material.Shader = shader;
     }
 
@@ -91,10 +109,13 @@ internal sealed class MeshShader
     }
 
     /// <summary>Draws a mesh posed by a game-space local-to-world matrix.</summary>
-    public unsafe void Draw(Mesh mesh, Matrix4x4 localToWorld, Color litColor, Color shadeColor)
+    public unsafe void Draw(Mesh mesh, Matrix4x4 localToWorld, Color litColor, Color shadeColor, Texture2D? texture, Vector2 textureOffset, float blendWeight)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = SceneRenderer.ToRaylib(litColor);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? whiteTexture;
         Raylib.SetShaderValue(shader, shadeColorLocation, shadeColor.ToVector4(), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, textureOffsetLocation, textureOffset, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, blendWeightLocation, blendWeight, ShaderUniformDataType.Float);
         Raylib.DrawMesh(mesh.Gpu, material, RenderSpace.ToGpuModelMatrix(localToWorld));
     }
 }

@@ -103,7 +103,7 @@ public static class SceneRenderer
             if (!renderer.Visible || !renderer.IsActiveAndEnabled || renderer.Mesh is not { IsDisposed: false } mesh) continue;
             var matrix = renderer.DrawMatrix(stepFraction);
             var material = renderer.SharedMaterial;
-            var item = new DrawItem(mesh, matrix, material, Vector3.Dot(matrix.Translation - cameraPosition, cameraForward));
+            var item = new DrawItem(mesh, matrix, material, renderer.GetBlendShapeWeight(0), Vector3.Dot(matrix.Translation - cameraPosition, cameraForward));
             if (material.Color.a < 1f) InsertFarthestFirst(item);
             else opaque.Add(item);
         }
@@ -120,8 +120,9 @@ public static class SceneRenderer
     private static void Draw(MeshShader shader, in DrawItem item)
     {
         var lit = item.Material.Color;
-        shader.Draw(item.Mesh, item.LocalToWorld, lit, ShadeColor(item.Material, lit));
+        var texture = item.Material.Texture is { } name ? MeshTextures.Get(name) : null;
+        shader.Draw(item.Mesh, item.LocalToWorld, lit, ShadeColor(item.Material, lit), texture, item.Material.MainTextureOffset, item.BlendWeight);
     }
 
-    private readonly record struct DrawItem(Mesh Mesh, Matrix4x4 LocalToWorld, Material Material, float Depth);
+    private readonly record struct DrawItem(Mesh Mesh, Matrix4x4 LocalToWorld, Material Material, float BlendWeight, float Depth);
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Bobblenog;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Game.Tests.Character;
+
+public class CharacterVisualsTests : CharacterFixture
+{
+    private static T Part<T>(Bobblenog.Character racer) where T : class =>
+        racer.GameObject.GetComponentsInChildren<T>(includeInactive: true).First();
+
+    [Fact]
+    public void AHalfOpenMouthOpensTheFaceByTheGapAndSlidesTheFaceHalfway()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var racer = Racer(new Vector2(0, 10));
+        var head = (PhysicsHead)racer.physicsHead;
+        var face = Part<VisualHead>(racer);
+        var expressions = racer.GameObject.GetComponentsInChildren<VisualHeadMaterial>(includeInactive: true).ToArray();
+        Assert.Equal(2, expressions.Length);
+
+        head.SetJointOffset(settings.openMouseSize / 2);
+        host.RunSeconds(1f);
+        float gap = head.GetOpenMouseSize();
+        Assert.InRange(gap / settings.openMouseSize, 0.45f, 0.55f);
+        Assert.Equal(48f * gap, face.skinRenderer.GetBlendShapeWeight(0), 3);
+        foreach (var expression in expressions)
+        {
+            var expected = Vector2.Lerp(CharacterBuilder.ClosedFaceOffset, CharacterBuilder.OpenFaceOffset, head.GetOpenMouseProgress());
+            Assert.Equal(expected.X, expression.skinRenderer.SharedMaterial.MainTextureOffset.X, 3);
+        }
+
+        // Wider than the jaw's own opening, the face keeps opening (the weight is not clamped) while the picture stays on the open face.
+        head.SetJointOffset(settings.openMouseSize * 1.5f);
+        host.RunSeconds(1f);
+        Assert.Equal(48f * head.GetOpenMouseSize(), face.skinRenderer.GetBlendShapeWeight(0), 3);
+        Assert.Equal(CharacterBuilder.OpenFaceOffset, expressions[0].skinRenderer.SharedMaterial.MainTextureOffset);
+    }
+
+    [Fact]
+    public void TheTongueWobblesWhileOpenAndIsBackToItsSizeAsTheMouthStartsClosing()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var racer = Racer(new Vector2(0, 10));
+        var head = (PhysicsHead)racer.physicsHead;
+        var tongue = Part<VisualTongue>(racer);
+
+        head.OpenMouse();
+        Assert.True(host.RunUntil(() => head.currentState == head.stateOpened, 120));
+        host.RunSeconds(0.15f);
+        float low = float.MaxValue, high = float.MinValue;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.RunFrames(1);
+            low = MathF.Min(low, tongue.Transform.LocalScale.X);
+            high = MathF.Max(high, tongue.Transform.LocalScale.X);
+        }
+        Assert.InRange(low, tongue.scale1 - 0.01f, tongue.scale1 + 0.1f);
+        Assert.InRange(high, tongue.scale2 - 0.1f, tongue.scale2 + 0.01f);
+
+        head.CloseMouse();
+        Assert.Equal(Vector3.One, tongue.Transform.LocalScale);
+        host.RunSeconds(0.3f);
+        Assert.Equal(Vector3.One, tongue.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void TheEyesKeepTheirTurnWhileTheHeadRolls()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var racer = Racer(new Vector2(0, 10));
+        var eye = Part<CharacterEye>(racer);
+        var before = eye.Transform.Rotation;
+        const float spin = 400f;
+        foreach (var body in racer.resetBodies) body.AngularVelocity = spin;
+        host.RunSeconds(0.53f);
+        // Turned back at every step, an eye is off by at most the turn of one step, whatever the head has rolled.
+        Assert.InRange(MathF.Abs(racer.rollBody.Rotation % 360f), 90f, 270f);
+        float off = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(before, eye.Transform.Rotation)))) * 180f / MathF.PI;
+        Assert.InRange(off, 0f, spin * Time.FixedDeltaTime + 1f);
+    }
+}
