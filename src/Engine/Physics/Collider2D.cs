@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -46,8 +47,17 @@ public abstract class Collider2D : Component, ITransformListener
         get => isTrigger;
         set
         {
+            if (value == isTrigger) return;
             isTrigger = value;
-            for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
+            for (int i = 0; i < fixtures.Count; i++)
+            {
+                var fixture = fixtures[i];
+                fixture.IsSensor = value;
+                // The library judges its contacts again (a trigger's are dropped, the trigger pass takes over).
+                var collidesWith = fixture.CollidesWith;
+                fixture.CollidesWith = Category.None;
+                fixture.CollidesWith = collidesWith;
+            }
         }
     }
 
@@ -140,7 +150,7 @@ public abstract class Collider2D : Component, ITransformListener
         builtPosition = position;
         builtAngle = angle;
         builtScale = scale;
-        Array.Clear(proxies);
+        RefreshProxies();
         // Re-placing the body where it is refreshes its shapes' broad-phase boxes for queries made before
         // the next step; the body's centre and inertia follow the new shapes as after a rebuild.
         var bodyPosition = target.Position;
@@ -179,6 +189,42 @@ public abstract class Collider2D : Component, ITransformListener
         var children = proxies[index] ??= CreateProxies(fixture.Shape);
         return ref children[childIndex];
     }
+
+    // Reshaped every step (a mouth's capsule), the shape copies follow in place rather than being made again.
+    private void RefreshProxies()
+    {
+        for (int i = 0; i < proxies.Length; i++)
+        {
+            if (proxies[i] is not { } children) continue;
+            for (int child = 0; child < children.Length; child++)
+                if (!TryRefresh(ref children[child], fixtures[i].Shape)) proxies[i] = null;
+        }
+    }
+
+    private static bool TryRefresh(ref DistanceProxy proxy, Shape shape)
+    {
+        var vertices = ProxyVertices(ref proxy);
+        switch (shape)
+        {
+            case CircleShape circle when vertices.Length == 1:
+                vertices[0] = circle.Position;
+                ProxyRadius(ref proxy) = circle.Radius;
+                return true;
+            case PolygonShape polygon when vertices.Length == polygon.Vertices.Count:
+                for (int i = 0; i < vertices.Length; i++) vertices[i] = polygon.Vertices[i];
+                ProxyRadius(ref proxy) = polygon.Radius;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // The library keeps a shape copy's points and radius to itself; they are rewritten where they are.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    private static extern ref nkast.Aether.Physics2D.Common.Vector2[] ProxyVertices(ref DistanceProxy proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
+    private static extern ref float ProxyRadius(ref DistanceProxy proxy);
 
     private static DistanceProxy[] CreateProxies(Shape shape)
     {
@@ -242,6 +288,10 @@ public abstract class Collider2D : Component, ITransformListener
         }
         shapeBuffer.Clear();
         proxies = new DistanceProxy[]?[fixtures.Count];
+        // Triggers and the shapes that move into them are compared every step: their copies are made now,
+        // not on the first touch in the middle of a race. The ground's many edges wait for a query.
+        if (isTrigger || body is not null)
+            for (int i = 0; i < fixtures.Count; i++) proxies[i] = CreateProxies(fixtures[i].Shape);
         ApplyFilter();
     }
 

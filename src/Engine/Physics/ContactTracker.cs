@@ -60,16 +60,8 @@ internal sealed class ContactTracker
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D first || contact.FixtureB.Tag is not Collider2D second) return true;
-        var (a, b) = first.Id < second.Id ? (first, second) : (second, first);
-        long key = PairKey(a, b);
-        if (!pairsByKey.TryGetValue(key, out var pair))
-        {
-            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
-            pair.Begin(a, b, key, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
-            pairsByKey.Add(key, pair);
-            pairs.Add(pair);
-        }
-        if (pair.TouchCount++ == 0 && !pair.Entered && !pair.IsTrigger) pair.ImpactVelocity = VelocityOfBRelativeToA(pair, contact);
+        var pair = BeginTouch(first, second, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
+        if (pair.TouchCount == 1 && !pair.Entered && !pair.IsTrigger) pair.ImpactVelocity = VelocityOfBRelativeToA(pair, contact);
         pair.Representative ??= contact;
         return true;
     }
@@ -77,9 +69,31 @@ internal sealed class ContactTracker
     private void OnEndContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D first || contact.FixtureB.Tag is not Collider2D second) return;
-        if (!pairsByKey.TryGetValue(first.Id < second.Id ? PairKey(first, second) : PairKey(second, first), out var pair)) return;
+        if (EndTouch(first, second) is { } pair && pair.Representative == contact) pair.Representative = null;
+    }
+
+    /// <summary>Two of the colliders' shapes began touching (reported by the library, or by the trigger pass).</summary>
+    internal ContactPair BeginTouch(Collider2D first, Collider2D second, bool isTrigger)
+    {
+        var (a, b) = first.Id < second.Id ? (first, second) : (second, first);
+        long key = PairKey(a, b);
+        if (!pairsByKey.TryGetValue(key, out var pair))
+        {
+            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            pair.Begin(a, b, key, isTrigger);
+            pairsByKey.Add(key, pair);
+            pairs.Add(pair);
+        }
+        pair.TouchCount++;
+        return pair;
+    }
+
+    /// <summary>Two of the colliders' shapes stopped touching; the pair, if it is still known.</summary>
+    internal ContactPair? EndTouch(Collider2D first, Collider2D second)
+    {
+        if (!pairsByKey.TryGetValue(first.Id < second.Id ? PairKey(first, second) : PairKey(second, first), out var pair)) return null;
         if (pair.TouchCount > 0) pair.TouchCount--;
-        if (pair.Representative == contact) pair.Representative = null;
+        return pair;
     }
 
     private static long PairKey(Collider2D lower, Collider2D higher) => ((long)lower.Id << 32) | (uint)higher.Id;

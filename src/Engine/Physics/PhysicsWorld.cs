@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         pairSearch = new Body { BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Static };
         World.Add(pairSearch);
         Contacts = new ContactTracker(World.ContactManager);
+        triggers = new TriggerOverlaps(World, Contacts);
         Queries = new PhysicsQueries(World);
     }
 
@@ -70,6 +71,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// </summary>
     public long BytesAllocatedInLibraryStep => libraryStepBytes;
 
+    private readonly TriggerOverlaps triggers;
     private long libraryStepTicks;
     private long libraryStepBytes;
     // A shapeless body of the world's own: placing it runs Aether's pair search, whoever moved.
@@ -89,7 +91,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         ApplyGravityScales();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         FindContactsOfMovedBodies();
+        libraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         ApplyMoves(stepSeconds);
+        triggers.Update(colliders);
+        bytes = GC.GetAllocatedBytesForCurrentThread();
         long started = Stopwatch.GetTimestamp();
         World.Step(stepSeconds);
         libraryStepTicks += Stopwatch.GetTimestamp() - started;

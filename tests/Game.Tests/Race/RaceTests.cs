@@ -89,6 +89,7 @@ public class RaceTests : GameSessionFixture
         long library = world.BytesAllocatedInLibraryStep - libraryBefore;
         Assert.True(GameManager.IsGameStarted() && !GameManager.IsGameSucceed() && !GameManager.IsGameLosed(), "the race ended inside the measured frames");
         Assert.True(total - library == 0, $"the game allocated {(total - library) / (double)frames:F1} bytes a frame (the physics library {library / (double)frames:F1})");
+        Assert.True(total / frames <= 400, $"a race frame allocated {total / frames} bytes, {library / frames} of them in the physics library");
     }
 
     [Fact]
