@@ -4,6 +4,7 @@ using System.Text.Json;
 using Engine;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Platform;
 using Engine.Storage;
 
 namespace Bobblenog.Desktop;
@@ -141,7 +142,9 @@ public static class GameProgram
     private static void RunWindow(GameOptions options, Dictionary<string, object> report)
     {
         using var host = new WindowHost(Application.ProductName, multisampling: Quillfen.DisplaySettings.Read().multisampling);
-        var game = GameStartup.Start(options.Pilot);
+        // A player in the window meets the adverts; the pilots play on as on a device without the advertising library.
+        var adverts = options.Pilot == PilotMode.None ? new AdSdkStandIn(ZervSDKManager.ObjectName) { Creative = HouseAdverts.Build } : null;
+        var game = GameStartup.Start(options.Pilot, adverts);
         host.Draw = GameSession.Draw;
         host.Run(options.Frames, options.Screenshot);
         Report(report, host.FramesRun, host.SimulatedSeconds, host.WallSeconds, game);

@@ -14,6 +14,8 @@ public static class AudioDevice
     private static readonly List<AudioSource> voiced = new();
     private static readonly List<AudioClip> loadedClips = new();
     private static bool paused;
+    private static bool applicationHeld;
+    private static bool listenerHeld;
 
     static AudioDevice() => EngineState.AddResetter(ForgetSources);
 
@@ -22,19 +24,40 @@ public static class AudioDevice
     /// <summary>Sources playing now (not paused or stopped).</summary>
     public static int PlayingCount => playing.Count;
 
-    /// <summary>Holds every playing source where it is (the application is paused or in the background).</summary>
+    /// <summary>
+    /// Holds every playing source where it is (the application is paused or in the background). Reads
+    /// whether sources are held for any reason, the listener's pause included.
+    /// </summary>
     public static bool Paused
     {
         get => paused;
         set
         {
-            if (paused == value) return;
-            paused = value;
-            for (int i = 0; i < playing.Count; i++)
-            {
-                if (value) playing[i].PauseVoice();
-                else playing[i].ResumeVoice();
-            }
+            applicationHeld = value;
+            Apply();
+        }
+    }
+
+    /// <summary>Holds every playing source while the listener is paused (an advert covers the game).</summary>
+    internal static bool ListenerPaused
+    {
+        get => listenerHeld;
+        set
+        {
+            listenerHeld = value;
+            Apply();
+        }
+    }
+
+    private static void Apply()
+    {
+        bool hold = applicationHeld || listenerHeld;
+        if (paused == hold) return;
+        paused = hold;
+        for (int i = 0; i < playing.Count; i++)
+        {
+            if (hold) playing[i].PauseVoice();
+            else playing[i].ResumeVoice();
         }
     }
 
@@ -111,5 +134,7 @@ public static class AudioDevice
         for (int i = 0; i < playing.Count; i++) playing[i].playingIndex = -1;
         playing.Clear();
         paused = false;
+        applicationHeld = false;
+        listenerHeld = false;
     }
 }

@@ -5,7 +5,7 @@ using Engine.Tweening;
 namespace Engine.Hosting;
 
 /// <summary>
-/// One frame, in the order the game relies on: input, physics steps, per-frame hooks and routines
+/// One frame, in the order the game relies on: input, work posted to the main thread, physics steps, per-frame hooks and routines
 /// and frame tweens, late hooks and late tweens, audio play-heads, deferred destructions. Drawing is the host's.
 /// </summary>
 public static class FrameLoop
@@ -49,6 +49,7 @@ public static class FrameLoop
         Time.UnscaledNow += unscaledDeltaTime;
 
         for (int i = 0; i < inputStages.Count; i++) inputStages[i]();
+        Platform.MainThread.RunPosted();
 
         RunPhysics(scaled);
 

@@ -5,6 +5,7 @@ using Engine.Content;
 using Engine.Rendering;
 using Engine.UI;
 using Quillfen;
+using Quillfen.Monetization;
 using Quillfen.UI;
 
 namespace Bobblenog;
@@ -26,6 +27,7 @@ public static class GameScene
         new GameObject("CountdownManager").AddComponent<CountdownManager>();
         new GameObject("GravityManager").AddComponent<GravityManager>();
         new GameObject("MultiplayerManager").AddComponent<MultiplayerManager>();
+        BuildAdverts();
 
         var player = CharacterBuilder.Build<Player>("Player", PlayerSkin, SpawnPoint);
         new GameObject("PlayerManager").AddComponent(new PlayerManager { player = player, spawnPoint = SpawnPoint });
@@ -43,6 +45,17 @@ public static class GameScene
         new GameObject("LocationManager").AddComponent<LocationManager>();
         new GameObject("ProgressManager").AddComponent<ProgressManager>();
         new GameObject("ScoreManager").AddComponent<ScoreManager>();
+    }
+
+    /// <summary>The regional advertising bridge first: the advert facade and the screens reach the library through it.</summary>
+    private static void BuildAdverts()
+    {
+        new GameObject(ZervSDKManager.ObjectName).AddComponent<ZervSDKManager>();
+        var monetization = new GameObject("MonetizationManager");
+        monetization.AddComponent<MonetizationManagerVantrelGames>();
+        monetization.AddComponent<AudioListenerAdPauser>();
+        monetization.AddComponent<RewardedAdvertKey>();
+        new GameObject("CallBanner").AddComponent<CallBanner>();
     }
 
     private static void SetUpLooks()

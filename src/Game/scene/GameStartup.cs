@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Engine.Physics;
+using Engine.Platform;
 using Quillfen;
 
 namespace Bobblenog;
@@ -8,7 +9,12 @@ namespace Bobblenog;
 /// <summary>Starts the game: layers, courses and templates, the framework's services, then the game scene.</summary>
 public static class GameStartup
 {
-    public static GameSession Start(PilotMode pilot = PilotMode.None)
+    /// <param name="pilot">Who plays the head, when not the player.</param>
+    /// <param name="advertisingLibrary">
+    /// The advertising library's stand-in, installed as its proxy class once the settings name it; without
+    /// one the game runs as on a device without the library.
+    /// </param>
+    public static GameSession Start(PilotMode pilot = PilotMode.None, AdSdkStandIn? advertisingLibrary = null)
     {
         PhysicsLayers.Define();
         // No racer moves a head's radius towards an edge in one step (the fastest landing measured is
@@ -19,6 +25,7 @@ public static class GameStartup
         RegisterTemplates();
         AutoLoader.LoadAutoLoadableObjects();
         ScriptableManager.ValidateReferences();
+        if (advertisingLibrary is not null) JavaBridge.Register(ScriptableManager.GetSettingsAsset<RegionalSettings>().proxyClassName, advertisingLibrary);
         SceneManager.LoadScene(GameScene.Name, GameScene.Build);
         var session = new GameSession(pilot);
         // There is no load screen yet: the moment it would start hiding is the end of start-up.

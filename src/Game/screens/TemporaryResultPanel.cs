@@ -2,6 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Quillfen;
+using Quillfen.Monetization;
 using Quillfen.UI;
 
 namespace Bobblenog.UI;
@@ -40,6 +41,10 @@ public class TemporaryResultPanel : CanvasElement
         FadeAll(1f, 0.25f);
         // The button pops in once the card has faded in, and takes no press before it has.
         button?.AnimateScaleShow(0.15f, 0.35f, Ease.OutBack);
+        // The regional adverts of the level's end: the win alternates interstitials and full-screen videos.
+        if (ZervSDKManager.Instance is not { } adverts) return;
+        if (showOnWin) adverts.showInterstitcalAdAndFullAd();
+        else adverts.ShowInterstitial("");
     }
 
     private void OnFinished()
@@ -57,6 +62,12 @@ public class TemporaryResultPanel : CanvasElement
     public static void OnNext()
     {
         Events.RequestClickSound.Call();
+        if (MonetizationManagerVantrelGames.GetInstance() is { } monetization) monetization.TryShowNextButtonInterstitial(_ => NextLevel());
+        else NextLevel();
+    }
+
+    private static void NextLevel()
+    {
         Events.ResetAvailable.Call();
         Events.RequestReset.Call();
     }
