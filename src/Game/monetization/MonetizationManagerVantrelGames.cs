@@ -85,12 +85,12 @@ public class MonetizationManagerVantrelGames : BaseSingleton<MonetizationManager
 
     private void ShowRewardedUtil(string placement, Action<RewardedAdResult>? callback)
     {
+        // Each request keeps its own callback: a dropped request must not take the answer of the one still showing.
         rewarded.placement = placement;
-        rewarded.rewardedCallBack = callback;
         bool requested = ZervSDKManager.Instance is { } bridge && bridge.ShowReward("",
-            () => rewarded.InvokeRewardedCallback(RewardedAdResult.watched), null,
-            () => rewarded.InvokeRewardedCallback(RewardedAdResult.skipped));
-        if (!requested) rewarded.InvokeRewardedCallback(RewardedAdResult.notReady);
+            () => callback?.Invoke(RewardedAdResult.watched), null,
+            () => callback?.Invoke(RewardedAdResult.skipped));
+        if (!requested) callback?.Invoke(RewardedAdResult.notReady);
     }
 
     // Flags and links
