@@ -42,6 +42,9 @@ public sealed class AdSdkStandIn : IJavaClassStandIn
     /// <summary>The advert covering the game now, if any (the banner does not cover it).</summary>
     public AdvertFormat? Showing => overlay is { IsDestroyed: false } shown ? shown.Covering : null;
 
+    /// <summary>The adverts on screen, once the first has been asked for.</summary>
+    public AdvertOverlay? Overlay => overlay is { IsDestroyed: false } shown ? shown : null;
+
     public bool IsBannerShowing => overlay is { IsDestroyed: false } shown && shown.IsBannerShowing;
 
     /// <summary>Registers the stand-in as the proxy class <paramref name="className"/> of the Java bridge.</summary>
@@ -61,7 +64,7 @@ public sealed class AdSdkStandIn : IJavaClassStandIn
             return;
         }
         if (Script is { } script) Answer(method, argument, script(method));
-        else Overlay().Request(method, argument);
+        else OpenOverlay().Request(method, argument);
     }
 
     /// <summary>Sends the answers held back by <see cref="AdSdkAnswer.Late"/>.</summary>
@@ -119,7 +122,7 @@ public sealed class AdSdkStandIn : IJavaClassStandIn
 
     private void Send(string message) => JavaBridge.SendMessage(receiverObject, ReceiverMethod, message);
 
-    private AdvertOverlay Overlay()
+    private AdvertOverlay OpenOverlay()
     {
         if (overlay is not { IsDestroyed: false }) overlay = AdvertOverlay.Build(this);
         return overlay;

@@ -14,9 +14,9 @@ public abstract class GameSessionFixture : GameTestBase
     protected readonly HeadlessHost host = new();
     protected readonly List<string> raised = new();
 
-    protected void StartGame()
+    protected void StartGame(Engine.Platform.AdSdkStandIn? advertisingLibrary = null)
     {
-        GameStartup.Start();
+        GameStartup.Start(advertisingLibrary: advertisingLibrary);
         foreach (var name in new[] { "GameStarted", "GameSucceed", "GameLosed", "RequestSplash", "RequestForceReset", "PlayerTriggeredFinish" })
         {
             var e = (Event)typeof(Events).GetField(name)!.GetValue(null)!;

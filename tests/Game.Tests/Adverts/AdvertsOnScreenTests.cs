@@ -1,0 +1,74 @@
+using System.Numerics;
+using Bobblenog;
+using Engine;
+using Engine.Audio;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Storage;
+using Game.Tests.Support;
+using Quillfen;
+
+namespace Game.Tests.Adverts;
+
+/// <summary>The advertising library's adverts drawn over the whole game, played with the player's input.</summary>
+public class AdvertsOnScreenTests : GameSessionFixture
+{
+    private readonly AdSdkStandIn sdk = new(ZervSDKManager.ObjectName) { Creative = HouseAdverts.Build };
+
+    [Fact]
+    public void ARewardedAdvertCoversThePausedMutedGameUntilItsRewardIsEarnedAndItIsClosed()
+    {
+        StartGame(sdk);
+        host.RunFrames(3);
+        Assert.True(sdk.IsBannerShowing);
+        Assert.Null(sdk.Showing);
+
+        host.KeyDown(RewardedAdvertKey.RequestKey);
+        host.RunFrame();
+        host.KeyUp(RewardedAdvertKey.RequestKey);
+        host.RunFrames(2);
+        Assert.Equal(AdvertFormat.Rewarded, sdk.Showing);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(AudioListener.Pause);
+
+        // Presses on the advert do not reach the race, by pointer or by key; it cannot be closed before its time.
+        host.Tap(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Tap();
+        Assert.False(GameManager.IsGameStarted());
+        Assert.Null(sdk.Overlay!.CloseButton);
+        host.RunSeconds(sdk.RewardedSeconds + 0.2f);
+        Assert.Equal(0, Prefs.GetInt(CoinsManager.CoinsCountKey, 0));
+
+        Click(sdk.Overlay.CloseButton!);
+        host.RunFrames(2);
+        Assert.Null(sdk.Showing);
+        Assert.Equal(RewardedAdvertKey.Coins, Prefs.GetInt(CoinsManager.CoinsCountKey, 0));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(AudioListener.Pause);
+        // The game takes presses again.
+        Tap();
+        Assert.True(GameManager.IsGameStarted());
+    }
+
+    [Fact]
+    public void ALostLevelShowsAnInterstitialThatClosesAfterItsCountdownAndTheNextButtonGoesOn()
+    {
+        StartGame(sdk);
+        host.RunSeconds(1f);
+        Tap();
+        Player.Teleport(new Vector2(-60f, 5f));
+        Assert.True(host.RunUntil(() => sdk.Showing == AdvertFormat.Interstitial, 600));
+        Assert.True(GameManager.IsGameLosed());
+        host.RunSeconds(sdk.InterstitialSeconds + 0.2f);
+        Click(sdk.Overlay!.CloseButton!);
+        host.RunFrames(2);
+        Assert.Null(sdk.Showing);
+        Assert.Contains(logged, e => e.Message == "NativeCallBack:{\"function\":\"onIntertstialComplete\",\"message\":\"\",\"position\":\"\",\"callbackObj\":0}");
+
+        Click(FindButton("LosePanel"));
+        Assert.True(host.RunUntil(() => raised.Contains("RequestSplash"), 120));
+    }
+
+    private static GameObject FindButton(string panel) =>
+        Find(panel).GetComponentsInChildren<Quillfen.UI.BaseButton>(includeInactive: true)[0].GameObject;
+}
