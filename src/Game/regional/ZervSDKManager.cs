@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Bobblenog;
 using Engine;
@@ -369,10 +370,60 @@ public partial class ZervSDKManager : Base
         Log.Info(logged);
     }
 
-    /// <summary>The message with the values of the player's identity fields masked, escaped or not.</summary>
-    public static string WithoutPersonalData(string text) => PersonalDataPattern().Replace(text, "$1***");
+    /// <summary>
+    /// The message with the values of the player's identity fields masked, at any depth and inside
+    /// payloads that are themselves JSON text; a message with none is returned as it came. Text that
+    /// is not JSON is masked by the fields' names.
+    /// </summary>
+    public static string WithoutPersonalData(string text)
+    {
+        try
+        {
+            if (JsonNode.Parse(text) is { } node && Mask(node)) return node.ToJsonString(logJsonOptions);
+            return text;
+        }
+        catch (JsonException)
+        {
+            return PersonalDataPattern().Replace(text, "$1***");
+        }
+    }
 
-    [GeneratedRegex(@"((?:unionid|certification)\\?""\s*:\s*\\?"")(?:[^""\\]|\\[^""])*")]
+    private static readonly JsonSerializerOptions logJsonOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly string[] personalFields = { "unionid", "certification" };
+
+    private static bool Mask(JsonNode node)
+    {
+        bool masked = false;
+        if (node is JsonArray array)
+        {
+            foreach (var item in array)
+                if (item is not null) masked |= Mask(item);
+            return masked;
+        }
+        if (node is not JsonObject fields) return false;
+        foreach (var (name, value) in fields.ToList())
+        {
+            if (personalFields.Contains(name, StringComparer.OrdinalIgnoreCase))
+            {
+                fields[name] = "***";
+                masked = true;
+            }
+            else if (value is JsonValue leaf && leaf.TryGetValue(out string? inner) && inner.TrimStart().StartsWith('{'))
+            {
+                string cleaned = WithoutPersonalData(inner);
+                if (cleaned == inner) continue;
+                fields[name] = cleaned;
+                masked = true;
+            }
+            else if (value is not null)
+            {
+                masked |= Mask(value);
+            }
+        }
+        return masked;
+    }
+
+    [GeneratedRegex(@"((?:unionid|certification)\\?""\s*:\s*\\?"")(?:[^""\\]|\\[^""])*", RegexOptions.IgnoreCase)]
     private static partial Regex PersonalDataPattern();
 
     // Counters and first-day tracking
