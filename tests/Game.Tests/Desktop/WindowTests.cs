@@ -62,6 +62,35 @@ public class WindowTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task ARewardedAdvertIsWatchedToItsRewardAndClosedWithRealInput()
+    {
+        string shot = Path.Combine(data.FullName, "advert.png");
+        var (exitCode, output, errors) = await DriveWindow("advert", "100000", shot);
+        Assert.True(exitCode == 0, errors);
+
+        using (var store = new SqlitePreferenceStore(Path.Combine(data.FullName, SqlitePreferenceStore.DefaultFileName)))
+        {
+            Assert.Equal(RewardedAdvertKey.Coins, store.GetInt(CoinsManager.CoinsCountKey, 0));
+            Assert.Equal(1, store.GetInt(ZervSDKManager.RewardVideoTimesKey, 0));
+        }
+        string log = File.ReadAllText(Path.Combine(data.FullName, "bobblenog.log"));
+        int shown = log.IndexOf("\"function\":\"onAdSuccess\"", StringComparison.Ordinal);
+        int rewarded = log.IndexOf("\"function\":\"onReward\"", StringComparison.Ordinal);
+        Assert.True(shown >= 0 && rewarded > shown, log);
+        // The advert was closed: the run ended through the pause panel over the game, the banner below it.
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var card = Raylib.GetImageColor(image, 80, 480);
+            Assert.True(card.R > 225 && card.G > 225 && card.B > 225, $"no pause card at (80, 480): {card.R},{card.G},{card.B}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Runs the game under a virtual screen, driven by real keys and clicks (see drive-window.sh).</summary>
     private async Task<(int exitCode, string output, string errors)> DriveWindow(string mode, string frames, string shot)
     {

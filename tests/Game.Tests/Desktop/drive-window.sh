@@ -5,7 +5,10 @@
 # loaded machine may still be showing the splash when the first press comes.
 # In the "pause" mode it starts the race, then presses Esc (pause), Esc (resume), Esc (pause) and
 # clicks the pause panel's Quit button, which must end the program.
-# Usage (inside a virtual screen): drive-window.sh PROGRAM.dll DATA_DIR FRAMES SCREENSHOT [play|pause]
+# In the "advert" mode it presses F6 for a rewarded advert, waits for its reward, closes it with its
+# close button, then quits through the pause panel. In play, the advert's close button is clicked now
+# and then too, so an advert shown at the end of a level is dismissed as a player would.
+# Usage (inside a virtual screen): drive-window.sh PROGRAM.dll DATA_DIR FRAMES SCREENSHOT [play|pause|advert]
 set -u
 program=$1 data=$2 frames=$3 shot=$4 mode=${5:-play}
 dotnet "$program" --frames "$frames" --screenshot "$shot" --data-dir "$data" &
@@ -19,12 +22,28 @@ done
 if [ -z "$window" ]; then echo "the game window did not appear" >&2; kill "$game"; exit 1; fi
 xdotool windowactivate --sync "$window" >/dev/null 2>&1 || true
 xdotool mousemove --window "$window" 270 600
+# The close button of an advert covering the 540 by 960 window, at its top right.
+close_advert() { xdotool mousemove --window "$window" 495 35 mousedown 1 2>/dev/null; sleep 0.12; xdotool mouseup 1 2>/dev/null; }
+if [ "$mode" = advert ]; then
+  sleep 3
+  xdotool keydown F6; sleep 0.15; xdotool keyup F6
+  # The advert counts its seconds on the game's frames, which a loaded machine draws late.
+  sleep 9
+  close_advert
+  sleep 1.5
+  xdotool keydown Escape; sleep 0.15; xdotool keyup Escape
+  sleep 1.5
+  mode=quit
+fi
 if [ "$mode" = pause ]; then
   sleep 3
   xdotool keydown space; sleep 0.15; xdotool keyup space
   # Esc as quick taps, shorter than a frame of a loaded machine: each must still count.
   for _ in 1 2 3; do sleep 1.5; xdotool key --delay 1 Escape; done
   sleep 1.5
+  mode=quit
+fi
+if [ "$mode" = quit ]; then
   # The Quit button, in the 540 by 960 window, held for a few frames: the window reads the mouse once a frame.
   xdotool mousemove --window "$window" 270 610 mousedown 1; sleep 0.15; xdotool mouseup 1
   for _ in $(seq 1 200); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
@@ -37,6 +56,7 @@ while [ "$mode" = play ] && kill -0 "$game" 2>/dev/null; do
   sleep 1.1
   xdotool keydown space 2>/dev/null; sleep 0.1; xdotool keyup space 2>/dev/null
   sleep 1.1
-  xdotool mousedown 1 2>/dev/null; sleep 0.12; xdotool mouseup 1 2>/dev/null
+  xdotool mousemove --window "$window" 270 600 mousedown 1 2>/dev/null; sleep 0.12; xdotool mouseup 1 2>/dev/null
+  close_advert
 done
 wait "$game"
