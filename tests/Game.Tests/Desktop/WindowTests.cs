@@ -49,10 +49,15 @@ public class WindowTests : IDisposable
         Assert.True(exitCode == 0, errors);
         // Only the panel's Quit ended the run: Esc twice paused and resumed, the third paused again.
         Assert.InRange(GameExecutable.ReadReport(output).GetProperty("frames").GetInt32(), 1, enough - 1);
+        AssertPauseCardShows(shot);
+    }
+
+    /// <summary>The last frame shows the pause panel's white card, beside its buttons, over the dimmed race.</summary>
+    private static void AssertPauseCardShows(string shot)
+    {
         var image = Raylib.LoadImage(shot);
         try
         {
-            // The last frame shows the panel's white card, beside its buttons, over the dimmed race.
             var card = Raylib.GetImageColor(image, 80, 480);
             Assert.True(card.R > 225 && card.G > 225 && card.B > 225, $"no pause card at (80, 480): {card.R},{card.G},{card.B}");
         }
@@ -78,17 +83,8 @@ public class WindowTests : IDisposable
         int shown = log.IndexOf("\"function\":\"onAdSuccess\"", StringComparison.Ordinal);
         int rewarded = log.IndexOf("\"function\":\"onReward\"", StringComparison.Ordinal);
         Assert.True(shown >= 0 && rewarded > shown, log);
-        // The advert was closed: the run ended through the pause panel over the game, the banner below it.
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            var card = Raylib.GetImageColor(image, 80, 480);
-            Assert.True(card.R > 225 && card.G > 225 && card.B > 225, $"no pause card at (80, 480): {card.R},{card.G},{card.B}");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        // The advert was closed: the run ended through the pause panel over the game.
+        AssertPauseCardShows(shot);
     }
 
     /// <summary>Runs the game under a virtual screen, driven by real keys and clicks (see drive-window.sh).</summary>
