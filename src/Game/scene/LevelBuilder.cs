@@ -14,6 +14,13 @@ public static class LevelBuilder
 {
     public const float GroundDepth = 5f;
     public const float SurfaceThickness = 0.45f;
+
+    /// <summary>
+    /// Solid blocks stand this much proud of the earth strips on either side: a cliff block overlapping
+    /// the end of a strip would otherwise share its front plane and the two would fight pixel by pixel.
+    /// Still less than the surface band's, so the grass stays on top.
+    /// </summary>
+    public const float BlockDepthMargin = 0.1f;
     private static readonly Color Earth = Color.FromHex("#9C6440");
 
     public static Level Build(LevelTemplate template, Transform? parent = null)
@@ -34,7 +41,7 @@ public static class LevelBuilder
             else
             {
                 node.AddComponent(new PolygonCollider2D { Points = piece.points, Friction = piece.friction });
-                Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudePolygon(p.points, GroundDepth, bevel: 0.15f)), piece.color is { } own ? LocationPalette.GroundMaterial(own) : LocationPalette.Rock);
+                Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudePolygon(p.points, GroundDepth + BlockDepthMargin, bevel: 0.15f)), piece.color is { } own ? LocationPalette.GroundMaterial(own) : LocationPalette.Rock);
             }
         }
 

@@ -6,7 +6,7 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Core;
 
-/// <summary>Every course's ground, as drawn: its front caps cover the outline exactly, with no triangle outside it.</summary>
+/// <summary>Every course's ground, as drawn: its caps cover the outline once everywhere, with no triangle outside it and no hole.</summary>
 public class CourseMeshTests : GameTestBase
 {
     [Fact]
@@ -26,20 +26,76 @@ public class CourseMeshTests : GameTestBase
         }
     }
 
+    [Fact]
+    public void BlocksOverlappingAStripStandInFrontOfItRatherThanSharingItsFace()
+    {
+        LevelLibrary.LoadAll(Path.Combine(Application.ContentPath, "levels"));
+        int overlaps = 0;
+        foreach (var (name, template) in LevelLibrary.Templates)
+        {
+            var level = LevelBuilder.Build(template);
+            var fronts = new List<(GroundShape shape, Vector3 min, Vector3 max)>();
+            for (int i = 0; i < template.ground.Length; i++)
+            {
+                var node = level.Transform.Find($"Ground {i}")!;
+                var mesh = node.GameObject.GetComponent<MeshFilter>()!.Mesh!;
+                fronts.Add((template.ground[i].shape, mesh.BoundsMin + node.Position, mesh.BoundsMax + node.Position));
+            }
+            foreach (var block in fronts.Where(f => f.shape == GroundShape.Polygon))
+            {
+                foreach (var strip in fronts.Where(f => f.shape == GroundShape.Chain))
+                {
+                    bool overlap = block.min.X < strip.max.X && strip.min.X < block.max.X && block.min.Y < strip.max.Y && strip.min.Y < block.max.Y;
+                    if (!overlap) continue;
+                    overlaps++;
+                    Assert.True(block.min.Z < strip.min.Z - 0.02f, $"{name}: a block's front face at z {block.min.Z} fights the strip's at {strip.min.Z}");
+                }
+            }
+            Component.DestroyImmediate(level.GameObject);
+        }
+        // The canyon's two cliffs are blocks over the ends of its strips.
+        Assert.True(overlaps >= 2);
+    }
+
+    /// <summary>Points sampled over the outline's bounds lie in exactly one triangle inside it and in none outside.</summary>
     private static void AssertCovers(string what, List<Vector2> outline)
     {
         int[] triangles = PolygonTriangulator.Triangulate(outline);
-        double area = 0;
-        for (int t = 0; t < triangles.Length; t += 3)
+        var min = outline.Aggregate(Vector2.Min);
+        var max = outline.Aggregate(Vector2.Max);
+        const int samples = 400;
+        for (int i = 0; i < samples; i++)
         {
-            var a = outline[triangles[t]];
-            var b = outline[triangles[t + 1]];
-            var c = outline[triangles[t + 2]];
-            float doubled = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-            Assert.True(doubled > 0, $"{what}: triangle {t / 3} ({a}, {b}, {c}) is not counter-clockwise");
-            area += doubled / 2.0;
+            for (int j = 0; j < samples / 8; j++)
+            {
+                // Off the grid of the course's round numbers, so no sample sits on an edge.
+                var point = new Vector2(min.X + (max.X - min.X) * (i + 0.437f) / samples, min.Y + (max.Y - min.Y) * (j + 0.613f) / (samples / 8));
+                int covering = 0;
+                for (int t = 0; t < triangles.Length; t += 3)
+                    if (InTriangle(point, outline[triangles[t]], outline[triangles[t + 1]], outline[triangles[t + 2]])) covering++;
+                int expected = Inside(outline, point) ? 1 : 0;
+                Assert.True(covering == expected, $"{what}: {point} lies in {covering} triangles, {(expected == 1 ? "inside" : "outside")} the outline");
+            }
         }
-        double expected = Math.Abs(PolygonTriangulator.SignedDoubleArea(outline)) / 2.0;
-        Assert.True(Math.Abs(area - expected) < 1e-3 * Math.Max(1, expected), $"{what}: triangles cover {area}, the outline {expected}");
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        float d1 = Cross(b - a, p - a), d2 = Cross(c - b, p - b), d3 = Cross(a - c, p - c);
+        return (d1 > 0 && d2 > 0 && d3 > 0) || (d1 < 0 && d2 < 0 && d3 < 0);
+    }
+
+    private static bool Inside(List<Vector2> outline, Vector2 point)
+    {
+        bool inside = false;
+        for (int i = 0, j = outline.Count - 1; i < outline.Count; j = i++)
+        {
+            var a = outline[i];
+            var b = outline[j];
+            if ((a.Y > point.Y) != (b.Y > point.Y) && point.X < (b.X - a.X) * (point.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
     }
 }
