@@ -12,9 +12,15 @@ namespace Engine.Content;
 public sealed class SettingsAssetLoader
 {
     private readonly Func<string, Type?> resolveClass;
+    private readonly JsonSerializerOptions options;
 
     /// <param name="resolveClass">The class for a class name, or null when the game has no such settings class.</param>
-    public SettingsAssetLoader(Func<string, Type?> resolveClass) => this.resolveClass = resolveClass;
+    /// <param name="options">How the files read: <see cref="ContentJson.Options"/>, or a copy of them with readers made at compile time.</param>
+    public SettingsAssetLoader(Func<string, Type?> resolveClass, JsonSerializerOptions? options = null)
+    {
+        this.resolveClass = resolveClass;
+        this.options = options ?? ContentJson.Options;
+    }
 
     /// <summary>Every asset under <paramref name="folder"/> and its subfolders, in path order.</summary>
     public IReadOnlyList<LoadedSettingsAsset> LoadAll(string folder) =>
@@ -32,7 +38,7 @@ public sealed class SettingsAssetLoader
         try
         {
             using var stream = File.OpenRead(file);
-            return JsonSerializer.Deserialize(stream, type, ContentJson.Options)
+            return JsonSerializer.Deserialize(stream, type, options)
                 ?? throw new InvalidDataException($"Settings asset '{file}' holds null instead of a {className}.");
         }
         catch (JsonException e)

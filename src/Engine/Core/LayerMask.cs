@@ -44,7 +44,8 @@ public sealed class LayerMask
 
     public static implicit operator int(LayerMask mask) => mask.Value;
 
-    private sealed class LayerMaskJsonConverter : JsonConverter<LayerMask>
+    /// <summary>Reads a mask from a list of layer names or a number; public so that readers made at compile time can use it.</summary>
+    public sealed class LayerMaskJsonConverter : JsonConverter<LayerMask>
     {
         public override LayerMask Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {

@@ -30,7 +30,7 @@ public static class LevelLibrary
         try
         {
             using var stream = File.OpenRead(file);
-            template = JsonSerializer.Deserialize<LevelTemplate>(stream, ContentJson.Options)
+            template = JsonSerializer.Deserialize<LevelTemplate>(stream, Quillfen.GameContentJson.ContentOptions)
                 ?? throw new InvalidDataException($"Course '{file}' holds null instead of a course.");
         }
         catch (JsonException e)

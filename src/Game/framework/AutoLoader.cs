@@ -23,6 +23,6 @@ public static class AutoLoader
 
     private static QuillfenLogTypeScriptable? LoadLogSettings(string path) =>
         File.Exists(path)
-            ? (QuillfenLogTypeScriptable)new SettingsAssetLoader(name => name == nameof(QuillfenLogTypeScriptable) ? typeof(QuillfenLogTypeScriptable) : null).Load(path)
+            ? (QuillfenLogTypeScriptable)new SettingsAssetLoader(name => name == nameof(QuillfenLogTypeScriptable) ? typeof(QuillfenLogTypeScriptable) : null, GameContentJson.ContentOptions).Load(path)
             : null;
 }

@@ -13,6 +13,6 @@ public class DisplaySettings : IAutoLoadableScriptable
     public static DisplaySettings Read()
     {
         string file = Path.Combine(Application.ContentPath, "settings", nameof(DisplaySettings) + ".json");
-        return (DisplaySettings)new SettingsAssetLoader(name => name == nameof(DisplaySettings) ? typeof(DisplaySettings) : null).Load(file);
+        return (DisplaySettings)new SettingsAssetLoader(name => name == nameof(DisplaySettings) ? typeof(DisplaySettings) : null, GameContentJson.ContentOptions).Load(file);
     }
 }

@@ -31,7 +31,7 @@ public static class ScriptableManager
         try
         {
             var classesByName = settingsClasses.ToDictionary(type => type.Name, StringComparer.Ordinal);
-            var loader = new SettingsAssetLoader(name => classesByName.GetValueOrDefault(name));
+            var loader = new SettingsAssetLoader(name => classesByName.GetValueOrDefault(name), GameContentJson.ContentOptions);
             foreach (var (file, asset) in loader.LoadAll(settingsFolder))
             {
                 Type type = asset.GetType();

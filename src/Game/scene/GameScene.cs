@@ -70,7 +70,7 @@ public static class GameScene
         var follower = new GameObject("CameraFollower").AddComponent(new CameraFollower { target = player });
         var holder = new GameObject("MainCamera", follower.Transform);
         holder.AddComponent(new Camera { FieldOfView = 42f, NearClip = 0.5f, FarClip = 400f, Interpolate = true });
-        var settings = (MainCameraSettings)new SettingsAssetLoader(name => name == nameof(MainCameraSettings) ? typeof(MainCameraSettings) : null)
+        var settings = (MainCameraSettings)new SettingsAssetLoader(name => name == nameof(MainCameraSettings) ? typeof(MainCameraSettings) : null, Quillfen.GameContentJson.ContentOptions)
             .Load(Path.Combine(Application.ContentPath, "camera", nameof(MainCameraSettings) + ".json"));
         holder.AddComponent(new MainCamera { settings = settings });
     }
