@@ -77,6 +77,10 @@ public partial class ZervSDKManager : Base
 
     /// <summary>The end event of the advert covering the game, or null.</summary>
     private Event? showingEnd;
+    private float timeScaleBeforeAdvert = 1f;
+
+    /// <summary>Whether an advert the library reported as showing still covers the game.</summary>
+    public bool IsAdvertShowing => showingEnd is not null;
 
     protected override void Awake()
     {
@@ -460,6 +464,8 @@ public partial class ZervSDKManager : Base
     {
         if (showingEnd is not null) return;
         showingEnd = end;
+        // A game already paused (the pause panel) stays paused after the advert.
+        timeScaleBeforeAdvert = Time.TimeScale;
         GameManager.PauseGame();
         start.Call();
     }
@@ -468,7 +474,7 @@ public partial class ZervSDKManager : Base
     {
         if (showingEnd is not { } end) return;
         showingEnd = null;
-        GameManager.ResumeGame();
+        Time.TimeScale = timeScaleBeforeAdvert;
         end.Call();
     }
 

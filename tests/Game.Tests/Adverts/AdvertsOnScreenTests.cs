@@ -23,10 +23,7 @@ public class AdvertsOnScreenTests : GameSessionFixture
         Assert.True(sdk.IsBannerShowing);
         Assert.Null(sdk.Showing);
 
-        host.KeyDown(RewardedAdvertKey.RequestKey);
-        host.RunFrame();
-        host.KeyUp(RewardedAdvertKey.RequestKey);
-        host.RunFrames(2);
+        PressKey(RewardedAdvertKey.RequestKey);
         Assert.Equal(AdvertFormat.Rewarded, sdk.Showing);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(AudioListener.Pause);
@@ -34,7 +31,9 @@ public class AdvertsOnScreenTests : GameSessionFixture
         // Presses on the advert do not reach the race, by pointer or by key; it cannot be closed before its time.
         host.Tap(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
         Tap();
+        PressKey(Key.Escape);
         Assert.False(GameManager.IsGameStarted());
+        Assert.False(Component.FindObjectOfType<Bobblenog.UI.PausePanel>(includeInactive: true)!.isPaused);
         Assert.Null(sdk.Overlay!.CloseButton);
         host.RunSeconds(sdk.RewardedSeconds + 0.2f);
         Assert.Equal(0, Prefs.GetInt(CoinsManager.CoinsCountKey, 0));
@@ -48,6 +47,29 @@ public class AdvertsOnScreenTests : GameSessionFixture
         // The game takes presses again.
         Tap();
         Assert.True(GameManager.IsGameStarted());
+    }
+
+    [Fact]
+    public void AnAdvertAskedForWhileThePausePanelShowsLeavesTheGamePausedWhenItCloses()
+    {
+        StartGame(sdk);
+        host.RunFrames(3);
+        PressKey(Key.Escape);
+        PressKey(RewardedAdvertKey.RequestKey);
+        host.RunSeconds(sdk.RewardedSeconds + 0.2f);
+        Click(sdk.Overlay!.CloseButton!);
+        host.RunFrames(2);
+        Assert.Null(sdk.Showing);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Component.FindObjectOfType<Bobblenog.UI.PausePanel>(includeInactive: true)!.isPaused);
+    }
+
+    private void PressKey(Key key)
+    {
+        host.KeyDown(key);
+        host.RunFrame();
+        host.KeyUp(key);
+        host.RunFrames(2);
     }
 
     [Fact]
