@@ -99,11 +99,13 @@ public static class FontLibrary
 
     /// <summary>
     /// Makes sure the text's characters are in the atlas, rebuilding it when some are missing and it
-    /// has not been rebuilt this frame (the text then draws them on a later frame).
+    /// has not been rebuilt this frame (the text then draws them on a later frame). Characters wanted
+    /// in a frame that had already rebuilt it are baked by the next call in a later frame, whichever text makes it.
     /// </summary>
     public static void Require(string text)
     {
-        if (!IsLoaded || !AddWanted(text)) return;
+        if (!IsLoaded) return;
+        AddWanted(text);
         RebuildIfWanted();
     }
 
@@ -132,18 +134,16 @@ public static class FontLibrary
         fixed (byte* start = &utf8[line.Start]) Raylib.DrawTextEx(Font, (sbyte*)start, topLeft, size, 0, color);
     }
 
-    /// <summary>Records the text's code points not yet in the atlas; true when there were any.</summary>
-    private static bool AddWanted(string text)
+    /// <summary>Records the text's code points not yet in the atlas.</summary>
+    private static void AddWanted(string text)
     {
-        bool added = false;
         var span = text.AsSpan();
         while (!span.IsEmpty)
         {
             Rune.DecodeFromUtf16(span, out var rune, out int used);
             span = span[used..];
-            if (rune.Value >= 0x20 && !loaded.Contains(rune.Value) && wanted.Add(rune.Value)) added = true;
+            if (rune.Value >= 0x20 && !loaded.Contains(rune.Value)) wanted.Add(rune.Value);
         }
-        return added;
     }
 
     private static void RebuildIfWanted()

@@ -31,8 +31,8 @@ public static class HouseAdverts
                 Wheel(area, new Vector2(0, -20), 600);
                 break;
             case AdvertFormat.FullScreen:
-                Card(area, Color.FromHex("#43AA8B"), "全新皮肤", "NEW HEADS TO WEAR!", "过关解锁更多皮肤  Win levels, unlock skins");
-                SkinRow(area, new Vector2(0, 40));
+                Card(area, Color.FromHex("#3D3B8E"), "全新皮肤", "NEW HEADS TO WEAR!", "过关解锁更多皮肤  Win levels, unlock skins");
+                SkinRow(area, new Vector2(0, 20), 0.85f);
                 break;
             default:
                 Card(area, Color.FromHex("#277DA1"), "免费金币", "FREE COINS & SKINS", "观看视频领取奖励  Watch to claim your reward");
