@@ -23,11 +23,12 @@ public abstract class AdvertFixture : GameTestBase
     protected AdvertFixture() => sdk.Script = _ => answer;
 
     /// <summary>Loads the settings and builds the bridge and the facade, with or without the library.</summary>
-    protected void Start(bool withLibrary = true, string? adsConfigHost = null)
+    protected void Start(bool withLibrary = true, string? adsConfigHost = null, float? adsConfigTimeout = null)
     {
         AutoLoader.LoadAutoLoadableObjects();
         var settings = ScriptableManager.GetSettingsAsset<RegionalSettings>();
         if (adsConfigHost is not null) settings.adsConfigHost = adsConfigHost;
+        if (adsConfigTimeout is { } timeout) settings.adsConfigTimeout = timeout;
         if (withLibrary) JavaBridge.Register(settings.proxyClassName, sdk);
         bridge = new GameObject(ZervSDKManager.ObjectName).AddComponent<ZervSDKManager>();
         facade = new GameObject("MonetizationManager").AddComponent<MonetizationManagerVantrelGames>();

@@ -13,6 +13,7 @@ public sealed class AdvertSwitchFileTests : AdvertFixture
     private string path = "";
     private int status = 200;
     private string body = "";
+    private TimeSpan delay;
 
     public AdvertSwitchFileTests()
     {
@@ -37,6 +38,7 @@ public sealed class AdvertSwitchFileTests : AdvertFixture
             try { context = await server.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
             path = context.Request.Url!.AbsolutePath;
+            await Task.Delay(delay);
             context.Response.StatusCode = status;
             byte[] bytes = Encoding.UTF8.GetBytes(body);
             await context.Response.OutputStream.WriteAsync(bytes);
@@ -93,6 +95,17 @@ public sealed class AdvertSwitchFileTests : AdvertFixture
         bridge.ShowFullReward("");
         host.RunFrames(2);
         Assert.Single(sdk.Calls);
+    }
+
+    [Fact]
+    public void AServerThatDoesNotAnswerInTimeCountsAsFailed()
+    {
+        delay = TimeSpan.FromSeconds(5);
+        body = "{\"FullAdTag\":false}";
+        Start(adsConfigHost: address, adsConfigTimeout: 0.3f);
+        WaitForAdsTime();
+        Assert.True(bridge.adsTime.FullAdTag);
+        Assert.Contains(logged, e => e.Message.StartsWith("Request timeout", StringComparison.Ordinal));
     }
 
     [Fact]
