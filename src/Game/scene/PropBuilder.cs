@@ -12,7 +12,8 @@ namespace Bobblenog;
 /// </summary>
 public static class PropBuilder
 {
-    public const float Depth = 2.4f;
+    // Deeper than the ground strip, so what lies level with the ground shows in front of its face.
+    public const float Depth = LevelBuilder.GroundDepth + 0.6f;
     public const float GlassHeight = 3f;
     public const float DominoHeight = 1.2f;
 

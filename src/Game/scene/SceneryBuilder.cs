@@ -13,7 +13,8 @@ namespace Bobblenog;
 /// </summary>
 public static class SceneryBuilder
 {
-    public const float Depth = 2.4f;
+    // Deeper than the ground strip, so what lies level with the ground shows in front of its face.
+    public const float Depth = LevelBuilder.GroundDepth + 0.6f;
     public const float EscalatorLength = 9f;
     public const float EscalatorHeight = 1.6f;
     public const float StairWidth = 1.5f;
