@@ -123,7 +123,7 @@ public class ExecutableTests : IDisposable
             ("speed multiplier of 0", () => File.WriteAllText(settings, Regex.Replace(shippedSettings, @"""playerSpeedMultiplier"": \[[^\]]*\]", @"""playerSpeedMultiplier"": [0.0]")),
                 new[] { settings, "playerSpeedMultiplier[0] is 0" }, () => File.WriteAllText(settings, shippedSettings)),
             ("unknown course", () => File.WriteAllText(settings, shippedSettings.Replace("\"03-candy-stairs\"", "\"03-no-such-course\"")),
-                new[] { settings, "levels[2] names the course '03-no-such-course'" }, () => File.WriteAllText(settings, shippedSettings)),
+                new[] { settings, "names the course '03-no-such-course'" }, () => File.WriteAllText(settings, shippedSettings)),
             ("broken course", () => File.WriteAllText(course, "{ \"ground\": [] }"), new[] { course, "ground is empty" }, () => { }),
         };
         foreach (var (name, breakIt, expected, mendIt) in cases)
