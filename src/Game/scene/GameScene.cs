@@ -50,7 +50,8 @@ public static class GameScene
     /// <summary>The regional advertising bridge first: the advert facade and the screens reach the library through it.</summary>
     private static void BuildAdverts()
     {
-        new GameObject(ZervSDKManager.ObjectName).AddComponent<ZervSDKManager>();
+        // One bridge per process: it is kept across scene loads.
+        if (ZervSDKManager.Instance is null) new GameObject(ZervSDKManager.ObjectName).AddComponent<ZervSDKManager>();
         var monetization = new GameObject("MonetizationManager");
         monetization.AddComponent<MonetizationManagerVantrelGames>();
         monetization.AddComponent<AudioListenerAdPauser>();
