@@ -8,9 +8,10 @@ using Engine.Storage;
 namespace Bench;
 
 /// <summary>
-/// A multiplayer race with every rival, autoplayed headless from the first level with a fixed seed,
-/// one physics step per frame, level after level. BenchmarkDotNet times the whole frame (game,
-/// rivals, markers, scenery, UI and the step), which gives simulated seconds per wall second.
+/// A multiplayer race, autoplayed headless from a given course with a fixed seed, one physics step per
+/// frame, level after level, with 0, 1, 3 or 7 rivals (1 to 8 racers) on the shortest and the longest
+/// course. BenchmarkDotNet times the whole frame (game, rivals, markers, scenery, UI and the step),
+/// which gives simulated seconds per wall second, and its memory column the whole frame's allocation.
 /// </summary>
 /// <remarks>
 /// The bare step is not benchmarked on its own: stepped apart from the race, the same world soon
@@ -28,13 +29,27 @@ public class RaceBenchmark
     private TimeSpan raceAtStart;
     private TimeSpan bareAtStart;
     private int framesAtStart;
+    private long bytesAtStart;
+    private long libraryBytesAtStart;
+    private string? content;
+
+    /// <summary>Rivals beside the player.</summary>
+    [Params(0, 1, 3, 7)]
+    public int Rivals { get; set; }
+
+    /// <summary>The course the run starts on: 03-candy-stairs is the shortest (114 units), 05-long-descent the longest (200).</summary>
+    [Params(2, 4)]
+    public int Course { get; set; }
 
     [GlobalSetup]
     public void StartRace()
     {
         EngineState.ResetAll();
+        content = ContentWithRivals(Rivals);
+        Application.ContentPath = content;
         GameRandom.Seed(3);
         Prefs.Store = new MemoryPreferenceStore();
+        Prefs.SetInt(LevelsManager.LevelKey, Course);
         host = new HeadlessHost(Step);
         GameStartup.Start(PilotMode.Autoplay);
         if (!host.RunUntil(GameManager.IsGameStarted, 30 * 50)) throw new InvalidOperationException("The autoplayed race never started.");
@@ -43,6 +58,24 @@ public class RaceBenchmark
         raceAtStart = FrameLoop.TimeInPhysicsSteps;
         bareAtStart = PhysicsWorld.Instance.TimeInLibraryStep;
         framesAtStart = host.FramesRun;
+        bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        libraryBytesAtStart = PhysicsWorld.Instance.BytesAllocatedInLibraryStep;
+    }
+
+    // The shipped content with the multiplayer settings' rival count changed, in a folder of its own.
+    private static string ContentWithRivals(int rivals)
+    {
+        string source = Path.Combine(AppContext.BaseDirectory, "content");
+        string copy = Directory.CreateTempSubdirectory("bobblenog-bench").FullName;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        string settings = Path.Combine(copy, "settings", "FakeMultiplayerSettings.json");
+        File.WriteAllText(settings, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(settings), "\"rivalsCount\": *\\d+", $"\"rivalsCount\": {rivals}"));
+        return copy;
     }
 
     [GlobalCleanup]
@@ -50,9 +83,15 @@ public class RaceBenchmark
     {
         double race = (FrameLoop.TimeInPhysicsSteps - raceAtStart).TotalSeconds;
         double bare = (PhysicsWorld.Instance.TimeInLibraryStep - bareAtStart).TotalSeconds;
+        int frames = host.FramesRun - framesAtStart;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+        long library = PhysicsWorld.Instance.BytesAllocatedInLibraryStep - libraryBytesAtStart;
         if (bare > 0)
-            Console.WriteLine($"Race step / bare step of the same bodies: {race / bare:F3} ({race:F3} s against {bare:F3} s over {host.FramesRun - framesAtStart} steps)");
+            Console.WriteLine($"{Rivals} rivals, course {Course}: race step / bare step of the same bodies {race / bare:F3} ({race:F3} s against {bare:F3} s over {frames} steps)");
+        if (frames > 0)
+            Console.WriteLine($"{Rivals} rivals, course {Course}: {(double)bytes / frames:F1} bytes a frame, of which the physics library {(double)library / frames:F1} and the game {(double)(bytes - library) / frames:F1}");
         EngineState.ResetAll();
+        if (content is not null) Directory.Delete(content, recursive: true);
     }
 
     [Benchmark]

@@ -8,6 +8,9 @@ public class FakeMultiplayerSettings : IAutoLoadableScriptable
 {
     public BotSettings botSettings = new();
 
+    /// <summary>How many rivals race the player (as many as there are lanes beside the player to start in).</summary>
+    public int rivalsCount = 3;
+
     /// <summary>Names of the place-marker templates; entry i marks place index i.</summary>
     public string[] placeFollowers = Array.Empty<string>();
     public float obstacleSlideForce;
@@ -31,6 +34,8 @@ public class FakeMultiplayerSettings : IAutoLoadableScriptable
     // every jump of every racer the bot rules drive.
     public override string? Validate()
     {
+        if (rivalsCount < 0 || rivalsCount > RivalsBuilder.MaxRivals)
+            return $"rivalsCount is {rivalsCount}, but it must lie between 0 and {RivalsBuilder.MaxRivals}.";
         var near = botSettings.beforePlayerRadius1;
         var far = botSettings.beforePlayerRadius2;
         if (far.radiusMobile >= near.radiusMobile || far.radiusTablet >= near.radiusTablet)

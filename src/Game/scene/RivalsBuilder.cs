@@ -14,10 +14,17 @@ namespace Bobblenog;
 public static class RivalsBuilder
 {
     public const string PlaceMarkerPrefix = "PlaceMarker";
-    public const int RivalsCount = 3;
-
     /// <summary>Where each rival stands beside the player when it spawns: never on the player's spot, nor on another rival's.</summary>
-    private static readonly Vector3[] spawnLanes = { new(-1.25f, 0f, 0f), new(1.25f, 0f, 0f), new(2.5f, 0f, 0f), new(-2.5f, 0f, 0f) };
+    private static readonly Vector3[] spawnLanes =
+    {
+        new(-1.25f, 0f, 0f), new(1.25f, 0f, 0f), new(2.5f, 0f, 0f), new(-2.5f, 0f, 0f), new(3.75f, 0f, 0f), new(-3.75f, 0f, 0f), new(5f, 0f, 0f),
+    };
+
+    /// <summary>One rival a lane.</summary>
+    public static int MaxRivals => spawnLanes.Length;
+
+    /// <summary>The rivals of a race, as the multiplayer settings give them.</summary>
+    public static int RivalsCount => Quillfen.ScriptableManager.GetSettingsAsset<FakeMultiplayerSettings>().rivalsCount;
 
     /// <summary>Until skins have their catalogue: the default head colour (the player's) and a few variants.</summary>
     private static readonly Color[] skins =
@@ -82,7 +89,7 @@ public static class RivalsBuilder
         var renderers = character.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
             .Where(r => r.GameObject.Name is "HeadMesh" or "JawMesh").ToArray();
         character.GameObject.AddComponent(new BotSkin { skins = skins, playerSkinHash = 0, skinRenderers = renderers });
-        holder.AddComponent(new BotManager { character = character, spawnLane = spawnLanes[index % spawnLanes.Length] });
+        holder.AddComponent(new BotManager { character = character, spawnLane = spawnLanes[index] });
     }
 
     private static void BuildSearchPanel()
