@@ -25,8 +25,8 @@ internal sealed class TriggerOverlaps
     private readonly BroadPhaseQueryCallback judgeCandidate;
     private HashSet<Touch> touching = new(256);
     private HashSet<Touch> stillTouching = new(256);
-    private Fixture sensor = null!;
-    private int sensorChild;
+    private Fixture query = null!;
+    private int queryChild;
 
     public TriggerOverlaps(World world, ContactTracker tracker)
     {
@@ -37,22 +37,26 @@ internal sealed class TriggerOverlaps
         world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
     }
 
-    public void Update(IReadOnlyList<Collider2D> colliders)
+    /// <summary>
+    /// Judges every pair with a moving side. Only moving bodies look for what they meet, so the many
+    /// triggers lying still along a course (coins) cost nothing until a racer comes near.
+    /// </summary>
+    public void Update(IReadOnlyList<Rigidbody2D> bodies)
     {
         stillTouching.Clear();
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var collider = colliders[i];
-            if (!collider.IsTrigger) continue;
-            var fixtures = collider.Fixtures;
+            var body = bodies[i].AetherBody;
+            if (!Moves(body)) continue;
+            var fixtures = body.FixtureList;
             for (int f = 0; f < fixtures.Count; f++)
             {
-                sensor = fixtures[f];
-                for (int p = 0; p < sensor.ProxyCount; p++)
+                query = fixtures[f];
+                for (int p = 0; p < query.ProxyCount; p++)
                 {
                     // The box kept in the fixture's own list goes stale when the body is placed; the tree's is current.
-                    int proxyId = sensor.Proxies[p].ProxyId;
-                    sensorChild = sensor.Proxies[p].ChildIndex;
+                    int proxyId = query.Proxies[p].ProxyId;
+                    queryChild = query.Proxies[p].ChildIndex;
                     broadPhase.GetFatAABB(proxyId, out var box);
                     broadPhase.Query(judgeCandidate, ref box);
                 }
@@ -61,27 +65,30 @@ internal sealed class TriggerOverlaps
         foreach (var touch in touching)
         {
             if (stillTouching.Contains(touch)) continue;
-            // Out of each other's boxes: the pair ends, unless neither body has moved since.
+            // Not met by anything moving: the pair ends, unless neither body has moved since.
             if (touch.BothInWorld && !Moves(touch.Sensor.Body) && !Moves(touch.Other.Body)) stillTouching.Add(touch);
             else tracker.EndTouch(touch.SensorCollider, touch.OtherCollider);
         }
         (touching, stillTouching) = (stillTouching, touching);
-        sensor = null!;
+        query = null!;
     }
 
+    // Each pair is judged once: from its shape that is not a trigger when that one moves, else from the
+    // trigger (of two triggers, from the one that moves, or the older collider when both do).
     private bool JudgeCandidate(int proxyId)
     {
         var proxy = broadPhase.GetProxy(proxyId);
-        var other = proxy.Fixture;
-        // Two triggers make one pair, judged from the side of the older collider.
-        if (other.IsSensor && Unsafe.As<Collider2D>(other.Tag).Id <= Unsafe.As<Collider2D>(sensor.Tag).Id) return true;
-        if (!ShouldCollide(sensor, other)) return true;
-        var touch = new Touch(sensor, sensorChild, other, proxy.ChildIndex);
-        bool was = touching.Contains(touch);
-        bool now = Moves(sensor.Body) || Moves(other.Body) ? Overlap(touch) : was;
-        if (!now) return true;
+        var candidate = proxy.Fixture;
+        if (!query.IsSensor && !candidate.IsSensor) return true;
+        if (query.IsSensor && Moves(candidate.Body)
+            && (!candidate.IsSensor || Unsafe.As<Collider2D>(candidate.Tag).Id < Unsafe.As<Collider2D>(query.Tag).Id)) return true;
+        if (!ShouldCollide(query, candidate)) return true;
+        var touch = candidate.IsSensor && !query.IsSensor
+            ? new Touch(candidate, proxy.ChildIndex, query, queryChild)
+            : new Touch(query, queryChild, candidate, proxy.ChildIndex);
+        if (!Overlap(touch)) return true;
         stillTouching.Add(touch);
-        if (!was) tracker.BeginTouch(touch.SensorCollider, touch.OtherCollider, isTrigger: true);
+        if (!touching.Contains(touch)) tracker.BeginTouch(touch.SensorCollider, touch.OtherCollider, isTrigger: true);
         return true;
     }
 
