@@ -48,6 +48,14 @@ public static class MeshBuilder
         return data.Build();
     }
 
+    /// <summary>The outline grown outwards by <paramref name="distance"/> along its corners' mitres (counter-clockwise, cleaned).</summary>
+    public static List<Vector2> Outset(IReadOnlyList<Vector2> outline, float distance)
+    {
+        var points = CleanOutline(outline);
+        if (points.Count < 3) throw new ArgumentException("The outline needs at least 3 distinct points.", nameof(outline));
+        return Inset(points, EdgeNormals(points), -distance);
+    }
+
     /// <summary>
     /// A ground chain (a polyline running along X) as a strip <paramref name="thickness"/> deep below
     /// it, extruded along Z over <paramref name="depth"/>.

@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the scene into the window: the sky, then the world through <see cref="Camera.Main"/>
-/// (opaque meshes, then transparent ones from the farthest to the nearest), then world-space labels,
+/// (opaque meshes, then transparent ones from the farthest to the nearest, then particles), then world-space labels,
 /// then the canvases.
 /// </summary>
 public static class SceneRenderer
@@ -17,6 +17,7 @@ public static class SceneRenderer
     private static readonly List<DrawItem> transparent = new(64);
     private static MeshShader? meshShader;
     private static SkyShader? skyShader;
+    private static ParticleRenderer? particleRenderer;
 
     /// <summary>The top colour of the sky material's gradient.</summary>
     public static Color SkyTop
@@ -45,13 +46,14 @@ public static class SceneRenderer
     {
         meshShader ??= new MeshShader();
         skyShader ??= new SkyShader();
+        particleRenderer ??= new ParticleRenderer();
 
         Raylib.ClearBackground(ToRaylib(RenderSettings.FogColor));
         if (RenderSettings.SkyMaterial is { } sky) skyShader.Draw(sky);
 
         if (Camera.Main is { } camera)
         {
-            DrawWorld(camera, meshShader);
+            DrawWorld(camera, meshShader, particleRenderer);
             var labels = TextLabel3D.AllEnabled;
             for (int i = 0; i < labels.Count; i++) labels[i].Draw(camera);
         }
@@ -75,7 +77,7 @@ public static class SceneRenderer
         return new Color(lit.r * ambient.r, lit.g * ambient.g, lit.b * ambient.b, lit.a);
     }
 
-    private static void DrawWorld(Camera camera, MeshShader shader)
+    private static void DrawWorld(Camera camera, MeshShader shader, ParticleRenderer particles)
     {
         CollectDrawItems(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -85,6 +87,7 @@ public static class SceneRenderer
         // Transparent meshes blend over what is already drawn and must not hide each other.
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++) Draw(shader, transparent[i]);
+        particles.Draw(camera);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }

@@ -87,7 +87,33 @@ public static class CharacterBuilder
             physicsHead = physicsHead,
             settings = settings,
         });
+        BuildDust(root.Transform, character);
         return character;
+    }
+
+    /// <summary>Pale puffs behind the head's contact with the ground, more of them the faster it rolls.</summary>
+    private static void BuildDust(Transform parent, Character character)
+    {
+        var node = new GameObject("Dust", parent);
+        var dust = node.AddComponent(new ParticleSystem
+        {
+            Capacity = 48,
+            Rate = 0f,
+            RatePerUnit = 2.5f,
+            Lifetime = new Vector2(0.3f, 0.55f),
+            Speed = new Vector2(0.6f, 1.6f),
+            Direction = 125f,
+            Spread = 30f,
+            StartJitter = new Vector2(0.15f, 0.05f),
+            Gravity = new Vector3(0f, 0.8f, 0f),
+            Drag = 0.25f,
+            StartSize = 0.35f,
+            EndSize = 0.9f,
+            StartColor = new Color(0.96f, 0.91f, 0.82f, 0.75f),
+            EndColor = new Color(0.96f, 0.91f, 0.82f, 0f),
+            TowardsCamera = 0.6f,
+        });
+        node.AddComponent(new CharacterParticle { character = character, particle = dust, offset = new Vector2(-0.3f, -HeadRadius * 0.8f) });
     }
 
     private static Rigidbody2D Body(Transform parent, string name, float mass, Vector3 position)

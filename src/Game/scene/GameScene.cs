@@ -34,6 +34,7 @@ public static class GameScene
         BuildCameraRig(player);
         JumpArrowBuilder.Build(player);
         FinishBuilder.Build();
+        BuildCoinSparkle();
 
         InputSurfaceBuilder.Build();
         BuildScreens();
@@ -45,6 +46,29 @@ public static class GameScene
         new GameObject("LocationManager").AddComponent<LocationManager>();
         new GameObject("ProgressManager").AddComponent<ProgressManager>();
         new GameObject("ScoreManager").AddComponent<ScoreManager>();
+    }
+
+    private static void BuildCoinSparkle()
+    {
+        var node = new GameObject("CoinSparkle");
+        var sparks = node.AddComponent(new ParticleSystem
+        {
+            Capacity = 96,
+            Rate = 0f,
+            Lifetime = new Vector2(0.3f, 0.6f),
+            Speed = new Vector2(1.5f, 4f),
+            Direction = 90f,
+            Spread = 180f,
+            Gravity = new Vector3(0f, -3f, 0f),
+            Drag = 0.1f,
+            StartSize = 0.32f,
+            EndSize = 0.05f,
+            Palette = [Color.FromHex("#FFE27A"), Color.FromHex("#FFF6C8"), Color.FromHex("#FFB627")],
+            EndColor = new Color(1f, 0.8f, 0.3f, 0f),
+            Additive = true,
+            TowardsCamera = 0.8f,
+        });
+        node.AddComponent(new CoinSparkle { particle = sparks });
     }
 
     /// <summary>The regional advertising bridge first: the advert facade and the screens reach the library through it.</summary>

@@ -16,11 +16,12 @@ public static class LevelBuilder
     public const float SurfaceThickness = 0.45f;
 
     /// <summary>
-    /// Solid blocks stand this much proud of the earth strips on either side: a cliff block overlapping
-    /// the end of a strip would otherwise share its front plane and the two would fight pixel by pixel.
-    /// Still less than the surface band's, so the grass stays on top.
+    /// Solid blocks are drawn this much proud of the earth strips, in front and along their sides: a
+    /// cliff block overlapping the end of a strip would otherwise share its front face and its end wall,
+    /// and the two would fight pixel by pixel. Less than the surface band stands out, so the grass stays on top.
     /// </summary>
     public const float BlockDepthMargin = 0.1f;
+    public const float BlockOutlineMargin = 0.03f;
     private static readonly Color Earth = Color.FromHex("#9C6440");
 
     public static Level Build(LevelTemplate template, Transform? parent = null)
@@ -41,7 +42,7 @@ public static class LevelBuilder
             else
             {
                 node.AddComponent(new PolygonCollider2D { Points = piece.points, Friction = piece.friction });
-                Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudePolygon(p.points, GroundDepth + BlockDepthMargin, bevel: 0.15f)), piece.color is { } own ? LocationPalette.GroundMaterial(own) : LocationPalette.Rock);
+                Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudePolygon(MeshBuilder.Outset(p.points, BlockOutlineMargin), GroundDepth + BlockDepthMargin, bevel: 0.15f)), piece.color is { } own ? LocationPalette.GroundMaterial(own) : LocationPalette.Rock);
             }
         }
 

@@ -27,7 +27,7 @@ public class CourseMeshTests : GameTestBase
     }
 
     [Fact]
-    public void BlocksOverlappingAStripStandInFrontOfItRatherThanSharingItsFace()
+    public void BlocksOverlappingAStripStandInFrontOfItRatherThanSharingItsFaces()
     {
         LevelLibrary.LoadAll(Path.Combine(Application.ContentPath, "levels"));
         int overlaps = 0;
@@ -49,6 +49,9 @@ public class CourseMeshTests : GameTestBase
                     if (!overlap) continue;
                     overlaps++;
                     Assert.True(block.min.Z < strip.min.Z - 0.02f, $"{name}: a block's front face at z {block.min.Z} fights the strip's at {strip.min.Z}");
+                    // A strip ending at a block's side ends inside it, not on its wall.
+                    foreach (float end in new[] { strip.min.X, strip.max.X })
+                        Assert.True(MathF.Abs(end - block.min.X) > 0.01f && MathF.Abs(end - block.max.X) > 0.01f, $"{name}: a strip's end wall at x {end} fights a block's side");
                 }
             }
             Component.DestroyImmediate(level.GameObject);
