@@ -48,14 +48,6 @@ public static class MeshBuilder
         return data.Build();
     }
 
-    /// <summary>The outline grown outwards by <paramref name="distance"/> along its corners' mitres (counter-clockwise, cleaned).</summary>
-    public static List<Vector2> Outset(IReadOnlyList<Vector2> outline, float distance)
-    {
-        var points = CleanOutline(outline);
-        if (points.Count < 3) throw new ArgumentException("The outline needs at least 3 distinct points.", nameof(outline));
-        return Inset(points, EdgeNormals(points), -distance);
-    }
-
     /// <summary>
     /// A ground chain (a polyline running along X) as a strip <paramref name="thickness"/> deep below
     /// it, extruded along Z over <paramref name="depth"/>.
@@ -158,6 +150,27 @@ public static class MeshBuilder
             data.Triangle(a, c, d);
         }
         return data.Build();
+    }
+
+    /// <summary>Several meshes as one, each moved by its matrix and painted its colour (as vertex colours, which multiply the material's).</summary>
+    public static Mesh Combine(params (Mesh mesh, Matrix4x4 placement, Color color)[] parts)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var indices = new List<int>();
+        foreach (var (mesh, placement, color) in parts)
+        {
+            int first = vertices.Count;
+            for (int i = 0; i < mesh.Vertices.Count; i++)
+            {
+                vertices.Add(Vector3.Transform(mesh.Vertices[i], placement));
+                normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], placement)));
+                colors.Add(mesh.Colors is { } own ? new Color(own[i].r * color.r, own[i].g * color.g, own[i].b * color.b, own[i].a * color.a) : color);
+            }
+            foreach (int index in mesh.Indices) indices.Add(first + index);
+        }
+        return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray());
     }
 
     /// <summary>A cylinder along Z, centred, so it faces a camera looking along Z: smooth rim, flat faces.</summary>

@@ -15,8 +15,10 @@ public class CoinSparkle : Base
         Listen(Events.AfterGenerationReset, particle.Clear);
     }
 
-    private void OnCoinPickUp(Coin coin, int balance)
+    private void OnCoinPickUp(Coin? coin, int balance)
     {
+        // A pick-up told without its coin (a sound check raising the event alone) has nowhere to sparkle.
+        if (coin is null) return;
         SetPosition(coin.GetPosition());
         particle.Emit(burst);
     }

@@ -16,9 +16,10 @@ public static class LevelBuilder
     public const float SurfaceThickness = 0.45f;
 
     /// <summary>
-    /// Solid blocks are drawn this much proud of the earth strips, in front and along their sides: a
-    /// cliff block overlapping the end of a strip would otherwise share its front face and its end wall,
-    /// and the two would fight pixel by pixel. Less than the surface band stands out, so the grass stays on top.
+    /// Solid blocks are drawn this much proud of the earth strips, in front and at their sides: a cliff
+    /// block overlapping the end of a strip would otherwise share its front face and its end wall, and
+    /// the two would fight pixel by pixel. Less than the surface band stands out, and never upwards, so
+    /// the grass stays on top.
     /// </summary>
     public const float BlockDepthMargin = 0.1f;
     public const float BlockOutlineMargin = 0.03f;
@@ -42,7 +43,7 @@ public static class LevelBuilder
             else
             {
                 node.AddComponent(new PolygonCollider2D { Points = piece.points, Friction = piece.friction });
-                Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudePolygon(MeshBuilder.Outset(p.points, BlockOutlineMargin), GroundDepth + BlockDepthMargin, bevel: 0.15f)), piece.color is { } own ? LocationPalette.GroundMaterial(own) : LocationPalette.Rock);
+                Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudePolygon(Widened(p.points, BlockOutlineMargin), GroundDepth + BlockDepthMargin, bevel: 0.15f)), piece.color is { } own ? LocationPalette.GroundMaterial(own) : LocationPalette.Rock);
             }
         }
 
@@ -74,6 +75,13 @@ public static class LevelBuilder
             minPoint = template.minPoint,
             luckyWheelTicketsReward = template.luckyWheelTicketsReward,
         });
+    }
+
+    /// <summary>The outline drawn wider by <paramref name="margin"/> at each side; its heights unchanged.</summary>
+    private static Vector2[] Widened(Vector2[] points, float margin)
+    {
+        float centre = (points.Min(p => p.X) + points.Max(p => p.X)) * 0.5f;
+        return points.Select(p => new Vector2(p.X + MathF.CopySign(margin, p.X - centre), p.Y)).ToArray();
     }
 
     /// <summary>A chain reads as earth under a band of its colour: a thin top strip over a thick body.</summary>

@@ -38,14 +38,23 @@ public static class PooledTemplates
         return node.AddComponent<CoinImage>();
     }
 
+    /// <summary>
+    /// One mesh, so the drawn idle spin turns it all: a darker gold rim, a raised bright face inside it
+    /// and a pale glint towards the upper left, on both sides.
+    /// </summary>
+    private static readonly Mesh coinMesh = MeshBuilder.Combine(
+        (MeshBuilder.Cylinder(CoinRadius, 0.12f, 28), Matrix4x4.Identity, Color.FromHex("#E39B17")),
+        (MeshBuilder.Cylinder(CoinRadius * 0.78f, 0.16f, 28), Matrix4x4.Identity, Color.FromHex("#FFD447")),
+        (MeshBuilder.Cylinder(CoinRadius * 0.16f, 0.17f, 12), Matrix4x4.CreateScale(1.6f, 0.8f, 1f) * Matrix4x4.CreateTranslation(-0.13f, 0.14f, 0f), Color.FromHex("#FFF6CF")));
+
     private static Coin BuildCoin(Transform? parent)
     {
         var root = new GameObject("Coin", parent) { Layer = Layers.NameToLayer(PhysicsLayers.Coin) };
         root.AddComponent(new CircleCollider2D { Radius = CoinRadius, IsTrigger = true });
         var face = new GameObject("Face", root.Transform);
-        var gold = new Material("Coin", Color.FromHex("#FFC53D"));
-        gold.SetColor(Material.ShadowColorID, Color.FromHex("#C77D00"));
-        var renderer = Visuals.Add(face, MeshBuilder.Cylinder(CoinRadius, 0.12f, 24), gold);
+        var gold = new Material("Coin", Color.White);
+        gold.SetColor(Material.ShadowColorID, Color.FromHex("#B08060"));
+        var renderer = Visuals.Add(face, coinMesh, gold);
         var model = face.AddComponent<Model>();
         return root.AddComponent(new Coin { model = model, face = renderer });
     }
