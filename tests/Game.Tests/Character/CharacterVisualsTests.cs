@@ -81,4 +81,27 @@ public class CharacterVisualsTests : CharacterFixture
         float off = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(before, eye.Transform.Rotation)))) * 180f / MathF.PI;
         Assert.InRange(off, 0f, spin * Time.FixedDeltaTime + 1f);
     }
+
+    [Fact]
+    public void TheDustStopsAtAHopAndStartsAgainOnlyOnceTheHeadIsDownWithItsMouthClosed()
+    {
+        Ground(new Vector2(-20, 0), new Vector2(40, -6));
+        var racer = Racer(new Vector2(0, CharacterBuilder.HeadRadius + 0.05f));
+        var head = (PhysicsHead)racer.physicsHead;
+        var dust = Part<CharacterParticle>(racer);
+        Assert.True(host.RunUntil(racer.IsAllPartsGrounded, 120));
+        dust.TryPlay();
+        Assert.True(dust.particle.IsPlaying);
+
+        head.OpenMouse();
+        Assert.False(dust.particle.IsPlaying);
+        Assert.True(host.RunUntil(() => !racer.IsAnyPartGrounded(), 120), "the open mouth throws the head into a hop");
+        dust.TryPlay();
+        Assert.False(dust.particle.IsPlaying, "not while in the air");
+
+        head.CloseMouse();
+        Assert.True(host.RunUntil(() => dust.particle.IsPlaying, 300), "down again with the mouth closed");
+        Assert.True(racer.IsAllPartsGrounded());
+        Assert.False(head.IsMouseOpened());
+    }
 }
