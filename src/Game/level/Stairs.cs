@@ -13,7 +13,7 @@ public class Stairs : Base
 {
     public float speed = 2f;
     public float offset = 0.8f;
-    public float maxPosition = 0.6f;
+    public float maxPosition = 0.4f;
     public Transform[] stairs = Array.Empty<Transform>();
     public float elapsedTime;
     public float startPositionY;
