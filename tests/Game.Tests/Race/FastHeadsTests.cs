@@ -10,8 +10,8 @@ namespace Game.Tests.Race;
 /// <summary>
 /// The game steps without the physics library's time-of-impact pass: a head must never pass through a
 /// course's ground within one step. The ground's edges are lines without thickness, so a head that
-/// moved its own radius towards one in a step could end beyond it; the game's fastest landing is
-/// about 24 units a second (0.48 of a unit a step against a radius of 0.55).
+/// moved its own radius towards one in a step could end beyond it. Heads come down at up to that speed
+/// here, from just out of reach of the edge and further back.
 /// </summary>
 public class FastHeadsTests : GameSessionFixture
 {
@@ -83,7 +83,8 @@ public class FastHeadsTests : GameSessionFixture
             var direction = batch / 2 % 2 == 0 ? -normal : Vector2.Normalize(-normal + along);
             var surface = Vector2.Lerp(a, b, 0.5f);
             // Three phases of the last step before the touch, and straight in or thrown along the edge.
-            var start = surface + normal * (CharacterBuilder.HeadRadius + 0.02f + phase * 0.25f * Speed * StepSeconds);
+            // The worst start is just out of reach: a full step from there ends nearest the far side.
+            var start = surface + normal * (CharacterBuilder.HeadRadius + 0.015f + (phase - 1) * Speed * StepSeconds / 3f);
             probes.Add(new Probe(Head(start, direction * Speed), a, b, normal, $"ground[{piece}] segment {i}, phase {phase}, direction {direction}"));
         }
     }
