@@ -9,11 +9,11 @@ namespace Bobblenog;
 /// <summary>
 /// Plays the game on its own, through the input a player would give: in autoplay it starts each race
 /// with the race key and drives the player's head by the rivals' rules; as a random player it presses
-/// at random. Either way it clicks through the result panels with the pointer.
+/// at random. Either way it clicks through the tutorial and the result screens with the pointer.
 /// </summary>
 public class AutoplayPilot : CharacterDriver
 {
-    public static readonly string[] ResultPanelNames = { "WinPanel", "LosePanel" };
+    public static readonly string[] ResultPanelNames = { "Success", "Lose", "TutorialPopUp" };
     public const string ResultButtonName = "Button";
 
     public Key startKey = Key.R;
@@ -60,8 +60,11 @@ public class AutoplayPilot : CharacterDriver
         Listen(Events.GameStarted, OnGameStarted);
         Listen(Events.GameSucceed, OnGameOver);
         Listen(Events.GameLosed, OnGameOver);
+        // The first run's tutorial is paged through with its button, like a result screen.
+        Listen(Events.RequestTutorialPopUpShow, OnGameOver);
+        Listen(Events.TutorialPopUpShown, OnTutorialPopUpShown);
         // The level may already be built: the pilot then starts on it.
-        if (GenerationManager.spawnedLevel is not null) ChangeState(stateWaitForStart);
+        if (GenerationManager.spawnedLevel is not null) OnAfterGenerationPostReset();
     }
 
     protected override void OnDestroy()
@@ -89,7 +92,8 @@ public class AutoplayPilot : CharacterDriver
         foreach (var child in node.Children) FindResultButtons(child, isInPanel);
     }
 
-    private void OnAfterGenerationPostReset() => ChangeState(stateWaitForStart);
+    private void OnAfterGenerationPostReset() => ChangeState(Bobblenog.UI.TutorialPopUp.IsOpened ? stateResult : stateWaitForStart);
+    private void OnTutorialPopUpShown() => ChangeState(stateWaitForStart);
     private void OnGameStarted() => ChangeState(stateRace);
     private void OnGameOver() => ChangeState(stateResult);
 }

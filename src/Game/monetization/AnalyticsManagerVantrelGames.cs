@@ -13,4 +13,10 @@ public static class AnalyticsManagerVantrelGames
         if (!QuillfenLogManager.IsEnabled(QuillfenLogType.Analytics)) return;
         QuillfenLogManager.Log(QuillfenLogType.Analytics, $"soft_currency category={category} reason={reason} value={value}");
     }
+
+    public static void ReportTutorialEvent(string step)
+    {
+        if (!QuillfenLogManager.IsEnabled(QuillfenLogType.Analytics)) return;
+        QuillfenLogManager.Log(QuillfenLogType.Analytics, $"tutorial step={step}");
+    }
 }

@@ -104,36 +104,11 @@ public static class GameScene
     {
         var canvas = UiFactory.Canvas("ScreensCanvas", 10);
         canvas.AddComponent<CanvasManager>();
-
-        var hud = UiFactory.Node(canvas.Transform, "Hud");
-        var level = UiFactory.Label(hud.Transform, "Level", "LEVEL 1", 64, Color.White);
-        UiFactory.Place(level.GameObject, new Vector2(0.5f, 1f), new Vector2(600, 90), new Vector2(0, -110));
-        level.outlineColor = Color.FromHex("#33335599");
-        var coinsBadge = UiFactory.Node(hud.Transform, "CoinsBadge");
-        UiFactory.Place(coinsBadge, new Vector2(1f, 1f), new Vector2(260, 90), new Vector2(-170, -110));
-        UiFactory.Image(coinsBadge, Color.FromHex("#00000055"), takesHits: false, cornerRoundness: 1f);
-        var coinIcon = UiFactory.Icon(coinsBadge.Transform, "coin", 64, Color.FromHex("#FFC53D"), new Vector2(-85, 0));
-        var coins = UiFactory.Label(coinsBadge.Transform, "Coins", "0", 56, Color.FromHex("#FFD23F"));
-        coins.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(30, 0);
-        var hint = UiFactory.Label(hud.Transform, "Hint", "TAP TO ROLL!\n按住张嘴跳跃", 62, Color.White);
-        UiFactory.Place(hint.GameObject, new Vector2(0.5f, 0.28f), new Vector2(900, 200), Vector2.Zero);
-        hint.outlineColor = Color.FromHex("#33335599");
-        hud.AddComponent(new TemporaryHud
-        {
-            level = level,
-            coins = coins,
-            hint = hint,
-            coinIcon = coinIcon.GetComponent<RectTransform>()!,
-            coinsBadge = coinsBadge.AddComponent<UIElement>(),
-        });
-
-        var panels = hud.GetComponent<TemporaryHud>()!;
-        BuildResultPanel(canvas, panels, "WinPanel", showOnWin: true, "LEVEL COMPLETE!", "NEXT", Color.FromHex("#43AA8B"));
-        BuildResultPanel(canvas, panels, "LosePanel", showOnWin: false, "OOPS!", "TRY AGAIN", Color.FromHex("#F94144"));
+        ScreensBuilder.Build(canvas);
         BuildPausePanel(canvas);
     }
 
-    /// <summary>Over the result panels: Esc may come while one of them shows.</summary>
+    /// <summary>Over the other screens: Esc may come while a result screen shows.</summary>
     private static void BuildPausePanel(GameObject canvas)
     {
         var node = UiFactory.Node(canvas.Transform, "PausePanel");
@@ -155,27 +130,5 @@ public static class GameScene
             onClick();
         });
         UiFactory.Place(button.GameObject, new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, fromBottom));
-    }
-
-    private static void BuildResultPanel(GameObject canvas, Base delayHost, string name, bool showOnWin, string headline, string buttonText, Color accent)
-    {
-        var node = UiFactory.Node(canvas.Transform, name);
-        var card = UiFactory.ModalCard(node.Transform, new Vector2(860, 640));
-        var title = UiFactory.Label(card.Transform, "Title", headline, 84, accent);
-        UiFactory.Place(title.GameObject, new Vector2(0.5f, 1f), new Vector2(800, 120), new Vector2(0, -120));
-        var details = UiFactory.Label(card.Transform, "Details", "", 52, Color.FromHex("#3D3B5C"));
-        UiFactory.Place(details.GameObject, new Vector2(0.5f, 0.5f), new Vector2(800, 90), new Vector2(0, 30));
-        var button = UiFactory.PressButton(card.Transform, AutoplayPilot.ResultButtonName, accent, buttonText, showOnWin ? "play" : "retry", 64,
-            TemporaryResultPanel.OnNext);
-        UiFactory.Place(button.GameObject, new Vector2(0.5f, 0f), new Vector2(520, 150), new Vector2(0, 140));
-        node.AddComponent(new TemporaryResultPanel
-        {
-            showOnWin = showOnWin,
-            details = details,
-            delayHost = delayHost,
-            button = button,
-            showTime = 0.25f,
-            hideTime = 0.1f,
-        });
     }
 }

@@ -47,7 +47,6 @@ public static class RivalsBuilder
         AutoplayPilot.InstallInputStage();
         for (int i = 0; i < RivalsCount; i++) BuildRival(i);
         new GameObject("MultiplayerStartKey").AddComponent<MultiplayerStartKey>();
-        BuildSearchPanel();
     }
 
     /// <summary>The place-marker templates, registered with the others before the settings that name them are checked.</summary>
@@ -90,18 +89,5 @@ public static class RivalsBuilder
             .Where(r => r.GameObject.Name is "HeadMesh" or "JawMesh").ToArray();
         character.GameObject.AddComponent(new BotSkin { skins = skins, playerSkinHash = 0, skinRenderers = renderers });
         holder.AddComponent(new BotManager { character = character, spawnLane = spawnLanes[index] });
-    }
-
-    private static void BuildSearchPanel()
-    {
-        var canvas = SceneManager.ActiveScene.Roots.First(root => root.GetComponent<CanvasManager>() is not null && root.Name == "ScreensCanvas");
-        var node = UiFactory.Node(canvas.Transform, "MultiplayerSearch");
-        // Full screen and taking hits: a press during the search must not start the race early.
-        UiFactory.Image(node, Color.FromHex("#1D1B3A33"));
-        var card = UiFactory.Node(node.Transform, "Card");
-        UiFactory.Place(card, new Vector2(0.5f, 0.62f), new Vector2(820, 220), Vector2.Zero);
-        UiFactory.Image(card, Color.FromHex("#FFFFFFE6"), cornerRoundness: 0.4f);
-        UiFactory.Label(card.Transform, "Label", "Searching for opponents…\n正在寻找对手…", 54, Color.FromHex("#3D3B5C"));
-        node.AddComponent(new MultiplayerSearch { showTime = 0.2f, hideTime = 0.15f });
     }
 }

@@ -87,7 +87,7 @@ public class AdvertsOnScreenTests : GameSessionFixture
         Assert.Null(sdk.Showing);
         Assert.Contains(logged, e => e.Message == "NativeCallBack:{\"function\":\"onIntertstialComplete\",\"message\":\"\",\"position\":\"\",\"callbackObj\":0}");
 
-        Click(FindButton("LosePanel"));
+        Click(FindButton("Lose"));
         Assert.True(host.RunUntil(() => raised.Contains("RequestSplash"), 120));
     }
 

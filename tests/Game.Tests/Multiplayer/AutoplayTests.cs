@@ -26,6 +26,7 @@ public class AutoplayTests : GameSessionFixture
         // Seeded, so that a failure replays; the rivals' skins and random hops draw from it.
         Engine.GameRandom.Seed(templateIndex + 1);
         Prefs.SetInt(LevelsManager.LevelKey, templateIndex);
+        SkipTutorial();
         var session = GameStartup.Start(PilotMode.Autoplay);
         Assert.Equal(templateIndex, LevelsManager.GetLevelIndex());
         var course = LevelsManager.settings.levels[templateIndex];
@@ -45,8 +46,8 @@ public class AutoplayTests : GameSessionFixture
         while (GameManager.IsGameLosed() && attempts < MaxAttempts);
         Assert.True(GameManager.IsGameSucceed(), $"{course}: lost {attempts} times, the last at x {CourseX():F1} on the course");
 
-        // The pilot clicks the result panel's button, and the next level is built under the splash.
-        Assert.True(host.RunUntil(() => !GameManager.IsGameSucceed(), 5 * 60), $"{course}: the pilot never went on to the next level");
+        // The pilot clicks the success screen's continue, and the next level is built under the splash.
+        Assert.True(host.RunUntil(() => !GameManager.IsGameSucceed(), 8 * 60), $"{course}: the pilot never went on to the next level");
         var report = new Dictionary<string, object>();
         session.AddToReport(report);
         Assert.Equal(attempts, report["levelsStarted"]);

@@ -37,7 +37,7 @@ public class MultiplayerRaceTests : GameSessionFixture
         host.RunFrame();
         host.KeyUp(Key.R);
         host.RunSeconds(0.2f);
-        Assert.True(Find("MultiplayerSearch").ActiveSelf);
+        Assert.True(Find("Countdown").ActiveSelf);
         // A second countdown start must not register the player twice.
         Events.CountdownStart.Call();
         Assert.True(host.RunUntil(GameManager.IsGameStarted, 5 * 60));
@@ -45,8 +45,9 @@ public class MultiplayerRaceTests : GameSessionFixture
         Assert.Equal(1 + RivalsBuilder.RivalsCount, Race.characters.Count);
         Assert.Single(Race.characters, c => c == Player);
         Assert.All(Bots(), bot => Assert.True(bot.character.GameObject.ActiveSelf));
-        host.RunSeconds(0.3f);
-        Assert.False(Find("MultiplayerSearch").ActiveSelf);
+        // "Go!" stays a moment, then the overlay shrinks away.
+        host.RunSeconds(1.2f);
+        Assert.False(Find("Countdown").ActiveSelf);
         var markers = SceneManager.ActiveScene.Roots.Select(r => r.GetComponent<CharacterMultiplayerPlaceFollower>()).OfType<CharacterMultiplayerPlaceFollower>();
         Assert.Equal(Enumerable.Range(0, Race.characters.Count), markers.Select(m => m.placeIndex).Order());
     }

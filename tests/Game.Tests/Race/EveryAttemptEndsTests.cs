@@ -66,6 +66,7 @@ public class EveryAttemptEndsTests : GameTestBase
         Prefs.Store = new MemoryPreferenceStore();
         Engine.GameRandom.Seed(seed);
         var host = new HeadlessHost();
+        Quillfen.PrefsStore.SetBool(TutorialManager.TutorialPopUpShownKey, true);
         var session = GameStartup.Start(pilot);
         int template = Array.IndexOf(LevelsManager.settings.levels, course);
         Assert.True(template >= 0, $"{course} is never played: the game settings do not list it");

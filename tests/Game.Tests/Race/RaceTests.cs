@@ -31,8 +31,12 @@ public class RaceTests : GameSessionFixture
         Assert.Equal(coins.GetCoinsCountOnLevel(), coins.GetCoinsCount());
         Assert.Equal(1, LevelsManager.GetLevel());
 
-        host.RunSeconds(2f);
-        Click(Find("WinPanel").Transform.Find("Card")!.Find("Button")!.GameObject);
+        // The success screen's continue collects the coins, then asks for the next level once, however often it is pressed.
+        host.RunSeconds(3f);
+        var next = Find("Success").Transform.Find("Card")!.Find("Button")!.GameObject;
+        Click(next);
+        Click(next);
+        host.RunSeconds(1.6f);
         Assert.Single(raised, "RequestSplash");
         host.RunSeconds(2f);
 
@@ -41,7 +45,7 @@ public class RaceTests : GameSessionFixture
         Assert.NotSame(firstCourse, GenerationManager.spawnedLevel);
         Assert.True(firstCourse.IsDestroyed);
         Assert.False(GameManager.IsGameStarted());
-        Assert.False(Find("WinPanel").ActiveSelf);
+        Assert.False(Find("Success").ActiveSelf);
     }
 
     [Fact]
@@ -70,6 +74,7 @@ public class RaceTests : GameSessionFixture
         Engine.GameRandom.Seed(3);
         // Sounds off: the player's shout builds its cross-fades anew on every hop.
         Prefs.SetInt(ISoundManager.SoundKey, 0);
+        SkipTutorial();
         GameStartup.Start(PilotMode.Autoplay);
         Assert.True(host.RunUntil(() => GameManager.IsGameStarted(), 10 * 60));
         // Pools and lists grow to what the race needs in its first seconds; from then on nothing should.
@@ -104,8 +109,11 @@ public class RaceTests : GameSessionFixture
 
         Assert.True(GameManager.IsGameLosed());
         Assert.Single(raised, "GameLosed");
-        Assert.True(Find("LosePanel").ActiveSelf);
-        Click(Find("LosePanel").Transform.Find("Card")!.Find("Button")!.GameObject);
+        Assert.True(Find("Lose").ActiveSelf);
+        var next = Find("Lose").Transform.Find("Button")!.GameObject;
+        Click(next);
+        Click(next);
+        Assert.Single(raised, "RequestSplash");
         host.RunSeconds(2f);
         Assert.Equal(1, LevelsManager.GetLevel());
         Assert.False(GameManager.IsGameLosed());

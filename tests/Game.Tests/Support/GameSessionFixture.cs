@@ -14,8 +14,10 @@ public abstract class GameSessionFixture : GameTestBase
     protected readonly HeadlessHost host = new();
     protected readonly List<string> raised = new();
 
-    protected void StartGame(Engine.Platform.AdSdkStandIn? advertisingLibrary = null)
+    /// <summary>The game as a returning player starts it, past the first run's tutorial unless <paramref name="isFirstRun"/>.</summary>
+    protected void StartGame(Engine.Platform.AdSdkStandIn? advertisingLibrary = null, bool isFirstRun = false)
     {
+        if (!isFirstRun) SkipTutorial();
         GameStartup.Start(advertisingLibrary: advertisingLibrary);
         foreach (var name in new[] { "GameStarted", "GameSucceed", "GameLosed", "RequestSplash", "RequestForceReset", "PlayerTriggeredFinish" })
         {
@@ -25,6 +27,9 @@ public abstract class GameSessionFixture : GameTestBase
         Events.CoinPickUp += (_, _) => raised.Add("CoinPickUp");
         Events.PlayerTriggeredMultiplier += m => raised.Add("Multiplier" + m);
     }
+
+    /// <summary>Marks the first run's tutorial as seen, so the game starts straight on the level.</summary>
+    protected static void SkipTutorial() => PrefsStore.SetBool(TutorialManager.TutorialPopUpShownKey, true);
 
     protected static Player Player => PlayerManager.s_player!;
 

@@ -234,11 +234,11 @@ public class WidgetTests : GameSessionFixture
         var pictures = PoolsManager.GetActiveElements<CoinImage>();
         Assert.Single(pictures);
         var plusOne = Assert.Single(texts);
-        Assert.Equal(TemporaryHud.PlusOneText, plusOne.textComponent.text);
-        Assert.Same(Find("Hud").Transform, plusOne.Transform.Parent);
+        Assert.Equal(Coins.PlusOneText, plusOne.textComponent.text);
+        Assert.Same(Find("Coins").Transform, plusOne.Transform.Parent);
 
         float startY = plusOne.GetAnchoredPositionY(), startDistance = DistanceToBalance(pictures[0]);
-        host.RunSeconds(TemporaryHud.CoinFlyTime / 2);
+        host.RunSeconds(Coins.PickUpFlyTime / 2);
         Assert.True(plusOne.GetAnchoredPositionY() > startY + 30);
         Assert.True(DistanceToBalance(pictures[0]) < startDistance / 2, $"{startDistance} -> {DistanceToBalance(pictures[0])} at {pictures[0].GetAnchoredPosition()}");
 
@@ -250,7 +250,7 @@ public class WidgetTests : GameSessionFixture
             host.RunFrame();
             widest = MathF.Max(widest, badge.GetScaleX());
         }
-        Assert.InRange(widest, 1.1f, TemporaryHud.BadgePulseScale);
+        Assert.InRange(widest, 1.1f, Coins.PulseScale);
     }
 
     private static float DistanceToBalance(Base picture) =>

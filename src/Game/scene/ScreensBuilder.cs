@@ -1,0 +1,354 @@
+using System.Numerics;
+using Bobblenog.UI;
+using Engine;
+using Engine.UI;
+using Quillfen;
+using Quillfen.UI;
+
+namespace Bobblenog;
+
+/// <summary>The screens of the game's canvas: start, HUD, countdown, success, lose, tutorial and settings.</summary>
+public static class ScreensBuilder
+{
+    public static readonly Color Ink = Color.FromHex("#3D3B5C");
+    public static readonly Color Green = Color.FromHex("#43AA8B");
+    public static readonly Color Orange = Color.FromHex("#F8961E");
+    public static readonly Color Red = Color.FromHex("#F94144");
+    public static readonly Color Blue = Color.FromHex("#577590");
+    public static readonly Color Gold = Color.FromHex("#FFC53D");
+    public static readonly Color Purple = Color.FromHex("#7B5CD6");
+
+    public static void Build(GameObject canvas)
+    {
+        var coins = BuildCoins(canvas);
+        BuildStartScreen(canvas);
+        BuildGame(canvas);
+        BuildProgress(canvas);
+        BuildCountdown(canvas);
+        BuildSuccess(canvas);
+        BuildLose(canvas);
+        BuildCoinsBurst(canvas, coins);
+        BuildTutorial(canvas);
+        BuildSettings(canvas);
+        new GameObject("TutorialManager").AddComponent<TutorialManager>();
+    }
+
+    /// <summary>A heading: large, white with a dark rim, readable over any sky.</summary>
+    public static Text Heading(Transform parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 position, float width = 900)
+    {
+        var label = UiFactory.Label(parent, name, text, size, color);
+        label.outlineColor = Color.Lerp(color, Color.Black, 0.55f).WithAlpha(0.85f);
+        UiFactory.Place(label.GameObject, anchor, new Vector2(width, size * 1.4f), position);
+        return label;
+    }
+
+    /// <summary>A card of <paramref name="size"/> with a soft shadow under it; returns the card.</summary>
+    public static GameObject Card(Transform parent, Vector2 size, Vector2 position)
+    {
+        var shadow = UiFactory.Node(parent, "Shadow");
+        UiFactory.Place(shadow, new Vector2(0.5f, 0.5f), size + new Vector2(24, 24), position + new Vector2(0, -16));
+        UiFactory.Sliced(shadow, UiSprites.Panel, Color.FromHex("#1D1B3A40"));
+        var card = UiFactory.Node(parent, "Card");
+        UiFactory.Place(card, new Vector2(0.5f, 0.5f), size, position);
+        UiFactory.Sliced(card, UiSprites.Panel, Color.FromHex("#FFFFFFF7"), takesHits: true);
+        // The shadow scales with its card.
+        shadow.Transform.SetParent(card.Transform, worldPositionStays: false);
+        UiFactory.Place(shadow, new Vector2(0.5f, 0.5f), size + new Vector2(24, 24), new Vector2(0, -16));
+        shadow.Transform.SetSiblingIndex(0);
+        return card;
+    }
+
+    private static ButtonPress Button(Transform parent, string name, Color color, string? label, string? icon, float fontSize,
+        Vector2 anchor, Vector2 size, Vector2 position, Action onClick)
+    {
+        var button = UiFactory.PressButton(parent, name, color, label, icon, fontSize, onClick);
+        UiFactory.Place(button.GameObject, anchor, size, position);
+        return button;
+    }
+
+    private static Coins BuildCoins(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "Coins");
+        var badge = UiFactory.Node(node.Transform, "CoinsBadge");
+        UiFactory.Place(badge, new Vector2(1f, 1f), new Vector2(260, 96), new Vector2(-180, -100));
+        var plate = UiFactory.Node(badge.Transform, "Plate");
+        UiFactory.Place(plate, new Vector2(0.5f, 0.5f), new Vector2(260, 96), new Vector2(20, 0));
+        UiFactory.Sliced(plate, UiSprites.Pill, Color.FromHex("#1D1B3AAA"));
+        var icon = UiFactory.Icon(badge.Transform, "coin", 92, Gold, new Vector2(-110, 0));
+        var text = UiFactory.Label(badge.Transform, "Text", "0", 60, Color.FromHex("#FFE08A"));
+        text.outlineColor = Color.FromHex("#7A4A00CC");
+        UiFactory.Place(text.GameObject, new Vector2(0.5f, 0.5f), new Vector2(240, 90), new Vector2(30, 0));
+        return node.AddComponent(new Coins
+        {
+            holder = badge.AddComponent<UIElement>(),
+            holderImage = plate.AddComponent<UIElement>(),
+            text = text,
+            coinImage = icon.GetComponent<RectTransform>()!,
+            extendSize = 130f,
+        });
+    }
+
+    private static void BuildStartScreen(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "StartScreen");
+        var level = Heading(node.Transform, "Level", "LEVEL 1", 96, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -230));
+        level.GameObject.AddComponent(new LevelText { text = level });
+        var hint = Heading(node.Transform, "Hint", "TAP TO ROLL!", 70, Color.White, new Vector2(0.5f, 0.3f), Vector2.Zero);
+        hint.GameObject.AddComponent<UIElement>();
+        Button(node.Transform, "Settings", Blue, null, "settings", 80, new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(100, -100),
+            StartScreen.OnSettingsClick);
+
+        var storeSlot = UiFactory.Node(node.Transform, "StoreSlot");
+        UiFactory.Place(storeSlot, new Vector2(0f, 0.62f), new Vector2(190, 190), new Vector2(130, 0));
+        var store = Button(storeSlot.Transform, "Store", Purple, null, "store", 100, new Vector2(0.5f, 0.5f), new Vector2(170, 170), Vector2.Zero,
+            StartScreen.OnOpenStore);
+        Heading(store.target.Transform, "Caption", "SKINS", 38, Color.White, new Vector2(0.5f, 0f), new Vector2(0, -30), 240);
+        var shopSlot = UiFactory.Node(node.Transform, "CoinsShopSlot");
+        UiFactory.Place(shopSlot, new Vector2(1f, 0.62f), new Vector2(190, 190), new Vector2(-130, 0));
+        var shop = Button(shopSlot.Transform, "CoinsShop", Orange, null, "coin", 100, new Vector2(0.5f, 0.5f), new Vector2(170, 170), Vector2.Zero,
+            StartScreen.OnOpenCoinsShop);
+        Heading(shop.target.Transform, "Caption", "SHOP", 38, Color.White, new Vector2(0.5f, 0f), new Vector2(0, -30), 240);
+
+        var run = Button(node.Transform, "Run", Green, "RACE", "trophy", 78, new Vector2(0.5f, 0f), new Vector2(560, 170), new Vector2(0, 260),
+            StartScreen.OnRunMultiplayer);
+        run.Pulse(1.05f, 0.6f);
+        node.AddComponent(new StartScreen
+        {
+            showTime = 0.2f,
+            buttonsSettings = new[]
+            {
+                new StartScreen.ButtonSettings { level = 2, button = store, hidePositionX = -420f },
+                new StartScreen.ButtonSettings { level = 1, button = shop, hidePositionX = 420f },
+            },
+        });
+    }
+
+    private static void BuildGame(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "Game");
+        var game = node.AddComponent(new Game());
+        Button(node.Transform, "Replay", Blue, null, "retry", 80, new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(100, -100), game.OnReplay);
+    }
+
+    private static void BuildProgress(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "Progress");
+        var bar = UiFactory.Node(node.Transform, "Bar");
+        UiFactory.Place(bar, new Vector2(0.5f, 1f), new Vector2(620, 120), new Vector2(0, -250));
+        var track = UiFactory.Node(bar.Transform, "Track");
+        UiFactory.Place(track, new Vector2(0.5f, 0.5f), new Vector2(480, 40), Vector2.Zero);
+        UiFactory.Sliced(track, UiSprites.Pill, Color.FromHex("#1D1B3A88"));
+        var fill = UiFactory.Node(track.Transform, "Fill");
+        var fillRect = UiFactory.Place(fill, new Vector2(0f, 0.5f), new Vector2(40, 40), Vector2.Zero);
+        fillRect.pivot = new Vector2(0f, 0.5f);
+        UiFactory.Sliced(fill, UiSprites.Pill, Gold);
+        LevelBadge(bar.Transform, "Current", 0, new Vector2(-280, 0), Gold);
+        LevelBadge(bar.Transform, "Next", 1, new Vector2(280, 0), Color.White);
+        bar.AddComponent(new GameProgressBarWidthChange { progressBar = fill.AddComponent<UIElement>(), startWidth = 40f, endWidth = 480f });
+        var level = Heading(node.Transform, "Level", "LEVEL 1", 72, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -140));
+        level.GameObject.AddComponent(new LevelText { text = level });
+        node.AddComponent(new Progress());
+    }
+
+    private static void LevelBadge(Transform parent, string name, int offset, Vector2 position, Color color)
+    {
+        var badge = UiFactory.Node(parent, name);
+        UiFactory.Place(badge, new Vector2(0.5f, 0.5f), new Vector2(96, 96), position);
+        UiFactory.Sliced(badge, UiSprites.Pill, color);
+        var number = UiFactory.Label(badge.Transform, "Number", "1", 52, Ink);
+        number.GameObject.AddComponent(new LevelText { text = number, withLevelPrefix = false, levelOffset = offset });
+    }
+
+    private static void BuildCountdown(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "Countdown");
+        var search = Heading(node.Transform, "Search", "", 80, Color.White, new Vector2(0.5f, 0.62f), Vector2.Zero);
+        search.alignment = TextAlignment.Left;
+        search.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(80, 0);
+        var number = Heading(node.Transform, "Number", "", 300, Gold, new Vector2(0.5f, 0.55f), Vector2.Zero);
+        node.AddComponent(new Countdown
+        {
+            searchText = search.GameObject.AddComponent<BaseText>(),
+            countdownText = number.GameObject.AddComponent<BaseText>(),
+        });
+    }
+
+    private static UIElement Dim(Transform parent, float alpha) =>
+        UiFactory.Backdrop(parent, "Background", Color.FromHex("#1D1B3A").WithAlpha(alpha));
+
+    private static void BuildSuccess(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "Success");
+        var background = Dim(node.Transform, 0.6f);
+        var card = Card(node.Transform, new Vector2(900, 1180), new Vector2(0, 40));
+        Heading(card.Transform, "Title", "LEVEL COMPLETE!", 92, Green, new Vector2(0.5f, 1f), new Vector2(0, -110), 860);
+        var multiplier = Heading(card.Transform, "Multiplier", "×1", 150, Gold, new Vector2(0.5f, 1f), new Vector2(0, -280));
+
+        var row = UiFactory.Node(card.Transform, "Reward");
+        UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(600, 110), new Vector2(0, -430));
+        UiFactory.Sliced(row, UiSprites.Pill, Color.FromHex("#F1EEF8"));
+        UiFactory.Icon(row.Transform, "coin", 84, Gold, new Vector2(-90, 0));
+        var coinsText = UiFactory.Label(row.Transform, "Coins", "0", 72, Ink);
+        UiFactory.Place(coinsText.GameObject, new Vector2(0.5f, 0.5f), new Vector2(300, 100), new Vector2(50, 0));
+        var coinHolder = row.GetComponent<RectTransform>()!;
+        var tickets = UiFactory.Node(card.Transform, "Tickets");
+        UiFactory.Place(tickets, new Vector2(0.5f, 1f), new Vector2(300, 90), new Vector2(0, -540));
+        UiFactory.Icon(tickets.Transform, "gift", 64, Purple, new Vector2(-60, 0));
+        var ticketsText = UiFactory.Label(tickets.Transform, "Count", "0", 56, Purple);
+        UiFactory.Place(ticketsText.GameObject, new Vector2(0.5f, 0.5f), new Vector2(150, 80), new Vector2(40, 0));
+
+        var (arrowHolder, needle) = BuildScale(card.Transform);
+        var multiply = Button(card.Transform, "Multiply", Green, "", "video", 64, new Vector2(0.5f, 0f), new Vector2(620, 170), new Vector2(0, 280), () => { });
+        var multiplyLabel = multiply.target.GetComponentInChildren<Text>(includeInactive: true)!;
+        var multiplyCoins = UiFactory.Label(multiply.target.Transform, "Coins", "", 40, Color.FromHex("#FFF3C4"));
+        UiFactory.Place(multiplyCoins.GameObject, new Vector2(0.5f, 0f), new Vector2(400, 50), new Vector2(40, 30));
+        var badge = UiFactory.Node(card.Transform, "Multiplied");
+        UiFactory.Place(badge, new Vector2(0.5f, 0f), new Vector2(620, 170), new Vector2(0, 330));
+        UiFactory.Icon(badge.Transform, "star", 120, Gold, new Vector2(-200, 0));
+        Heading(badge.Transform, "Text", "MULTIPLIED!", 70, Gold, new Vector2(0.5f, 0.5f), new Vector2(50, 0), 500);
+        var next = Button(card.Transform, AutoplayPilot.ResultButtonName, Blue, "CONTINUE", "play", 56, new Vector2(0.5f, 0f), new Vector2(480, 130), new Vector2(0, 100), () => { });
+
+        var arrow = card.AddComponent(new AdsCoinsMultiplyArrow
+        {
+            arrow = new AdsCoinsMultiplyArrow.Arrow { arrow = needle, arrowHolder = arrowHolder, positionX = ScaleHalfWidth, time = 0.9f, gradations = Gradations },
+            multiplyButton = new AdsCoinsMultiplyArrow.MultiplyButton { button = multiply, multiplierText = multiplyLabel, coinsText = multiplyCoins },
+            continueButton = new AdsCoinsMultiplyArrow.ContinueButton { button = next, coinsText = coinsText.GameObject.AddComponent<BaseText>(), coinHolder = coinHolder },
+            multiplicationSucceed = new AdsCoinsMultiplyArrow.MultiplicationSucceed { holder = badge.AddComponent<UIElement>() },
+        });
+        multiply.onClick[0] = arrow.OnMultiply;
+        next.onClick[0] = arrow.OnContinue;
+        node.AddComponent(new Success
+        {
+            background = background,
+            holder = card.AddComponent<UIElement>(),
+            coinsWithLuckyHolder = tickets,
+            multiplierText = multiplier,
+            luckyWheelTicketesCountText = ticketsText,
+            arrow = arrow,
+            hideTime = 0.1f,
+        });
+    }
+
+    private const float ScaleHalfWidth = 340f;
+
+    /// <summary>The scale under the needle, from the middle out: the same order the multiplier is looked up in.</summary>
+    private static readonly AdsCoinsMultiplyArrow.Gradation[] Gradations =
+    {
+        new(5, 60f), new(4, 150f), new(3, 250f), new(2, ScaleHalfWidth),
+    };
+
+    private static (UIElement holder, UIElement needle) BuildScale(Transform card)
+    {
+        var holder = UiFactory.Node(card, "Arrow");
+        UiFactory.Place(holder, new Vector2(0.5f, 0f), new Vector2(2 * ScaleHalfWidth, 150), new Vector2(0, 520));
+        Color[] colours = { Red, Orange, Gold, Green };
+        float inner = 0f;
+        for (int i = 0; i < Gradations.Length; i++)
+        {
+            var gradation = Gradations[i];
+            foreach (float side in new[] { -1f, 1f })
+            {
+                if (i == 0 && side > 0) continue;
+                float width = i == 0 ? 2 * gradation.borderPositionX : gradation.borderPositionX - inner;
+                float centre = i == 0 ? 0f : side * (inner + width / 2);
+                var segment = UiFactory.Node(holder.Transform, "Gradation");
+                UiFactory.Place(segment, new Vector2(0.5f, 0.5f), new Vector2(width - 6, 90), new Vector2(centre, -10));
+                UiFactory.Image(segment, colours[colours.Length - 1 - i], takesHits: false, cornerRoundness: 0.35f);
+                var label = UiFactory.Label(segment.Transform, "Label", "×" + gradation.multiplier, 46, Color.White);
+                label.outlineColor = Color.FromHex("#00000055");
+            }
+            inner = gradation.borderPositionX;
+        }
+        var needle = UiFactory.Node(holder.Transform, "Needle");
+        UiFactory.Place(needle, new Vector2(0.5f, 0.5f), new Vector2(26, 140), Vector2.Zero);
+        UiFactory.Image(needle, Color.White, takesHits: false, cornerRoundness: 1f);
+        var tip = UiFactory.Node(needle.Transform, "Core");
+        UiFactory.Place(tip, new Vector2(0.5f, 0.5f), new Vector2(12, 124), Vector2.Zero);
+        UiFactory.Image(tip, Ink, takesHits: false, cornerRoundness: 1f);
+        return (holder.AddComponent<UIElement>(), needle.AddComponent<UIElement>());
+    }
+
+    private static void BuildLose(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "Lose");
+        var background = Dim(node.Transform, 1f);
+        var title = Heading(node.Transform, "Title", "OOPS!", 180, Red, new Vector2(0.5f, 0.62f), Vector2.Zero);
+        Heading(title.Transform, "Details", "The head fell off the course", 56, Color.White, new Vector2(0.5f, 0f), new Vector2(0, -60));
+        var lose = node.AddComponent(new Lose { background = background, loseText = title.GameObject.AddComponent<BaseText>(), showTime = 1.2f, hideTime = 0.1f });
+        lose.nextButton = Button(node.Transform, AutoplayPilot.ResultButtonName, Orange, "TRY AGAIN", "retry", 70, new Vector2(0.5f, 0.3f), new Vector2(560, 170), Vector2.Zero,
+            lose.OnNextButtonClick);
+    }
+
+    private static void BuildCoinsBurst(GameObject canvas, Coins coins)
+    {
+        var node = UiFactory.Node(canvas.Transform, "CoinsPickUpAnimation");
+        var origin = UiFactory.Node(node.Transform, "Origin");
+        UiFactory.Place(origin, Vector2.Zero, new Vector2(10, 10), Vector2.Zero);
+        var pictures = new Base[12];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var coin = UiFactory.Node(node.Transform, "Coin");
+            UiFactory.Place(coin, Vector2.Zero, new Vector2(80, 80), Vector2.Zero);
+            coin.AddComponent(new Image { sprite = UiSprites.Icon("coin"), color = Gold, raycastTarget = false });
+            pictures[i] = coin.AddComponent<UIElement>();
+        }
+        node.AddComponent(new CoinsPickUpAnimation { coinHolder = origin.AddComponent<UIElement>(), coins = pictures, coinsMoveTo = coins.coinImage });
+    }
+
+    private static void BuildTutorial(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "TutorialPopUp");
+        Dim(node.Transform, 0.55f);
+        var card = Card(node.Transform, new Vector2(860, 900), Vector2.Zero);
+        Heading(card.Transform, "Title", "HOW TO PLAY", 84, Orange, new Vector2(0.5f, 1f), new Vector2(0, -100), 800);
+        var pages = new[] { ("UI.Tutorial.Hold", "UI.Tutorial.Next", "play"), ("UI.Tutorial.Lean", "UI.Tutorial.Next", "star"), ("UI.Tutorial.Finish", "UI.Tutorial.Play", "trophy") };
+        var settings = new TutorialPopUp.TutorialSettings[pages.Length];
+        for (int i = 0; i < pages.Length; i++)
+        {
+            var page = UiFactory.Node(card.Transform, "Page" + i);
+            UiFactory.Icon(page.Transform, pages[i].Item3, 220, Orange, new Vector2(0, 120));
+            settings[i] = new TutorialPopUp.TutorialSettings { info = pages[i].Item1, nextButtonText = pages[i].Item2, holder = page };
+        }
+        var info = UiFactory.Label(card.Transform, "Info", "", 52, Ink);
+        UiFactory.Place(info.GameObject, new Vector2(0.5f, 0.5f), new Vector2(780, 200), new Vector2(0, -110));
+        var popUp = node.AddComponent(new TutorialPopUp { infoText = info, settings = settings, holder = card.AddComponent<UIElement>(), showTime = 0.3f, hideTime = 0.15f });
+        var next = Button(card.Transform, AutoplayPilot.ResultButtonName, Green, "NEXT", null, 64, new Vector2(0.5f, 0f), new Vector2(480, 150), new Vector2(0, 130), popUp.OnNext);
+        popUp.nextButtonText = next.target.GetComponentInChildren<Text>(includeInactive: true)!;
+    }
+
+    private static void BuildSettings(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "Settings");
+        var background = Dim(node.Transform, 0.55f);
+        var card = Card(node.Transform, new Vector2(800, 860), Vector2.Zero);
+        Heading(card.Transform, "Title", "SETTINGS", 88, Blue, new Vector2(0.5f, 1f), new Vector2(0, -100), 700);
+        var settings = node.AddComponent(new SettingsV2
+        {
+            background = background,
+            holder = card.AddComponent<UIElement>(),
+            hapticEnabledSprite = UiSprites.Icon("vibration"),
+            hapticDisabledSprite = UiSprites.Icon("vibration-off"),
+            soundEnabledSprite = UiSprites.Icon("sound-on"),
+            soundDisabledSprite = UiSprites.Icon("sound-off"),
+            musicEnabledSprite = UiSprites.Icon("music-on"),
+            musicDisabledSprite = UiSprites.Icon("music-off"),
+            showTime = 0.3f,
+            hideTime = 0.15f,
+        });
+        settings.soundImage = Switch(card, "SoundSwitch", "SOUND", 0, settings.OnSoundClicked);
+        settings.musicImage = Switch(card, "MusicSwitch", "MUSIC", 1, settings.OnMusicClicked);
+        settings.hapticImage = Switch(card, "VibrationSwitch", "VIBRATION", 2, settings.OnHapticClicked);
+        Button(card.Transform, "Close", Red, null, "close", 70, new Vector2(1f, 1f), new Vector2(110, 110), new Vector2(-40, -40), settings.OnCloseClicked);
+    }
+
+    /// <summary>A row of the settings: its name and a round button whose icon shows the switch's state.</summary>
+    private static Image Switch(GameObject card, string name, string caption, int row, Action onClick)
+    {
+        float y = -260 - row * 150;
+        var label = UiFactory.Label(card.Transform, name + "Label", caption, 60, Ink);
+        label.alignment = TextAlignment.Left;
+        UiFactory.Place(label.GameObject, new Vector2(0.5f, 1f), new Vector2(420, 90), new Vector2(-130, y));
+        var button = Button(card.Transform, name, Green, null, "sound-on", 76, new Vector2(0.5f, 1f), new Vector2(130, 130), new Vector2(230, y), onClick);
+        return button.target.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+    }
+}

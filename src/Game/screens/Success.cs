@@ -1,0 +1,103 @@
+using System.Globalization;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Quillfen;
+using Quillfen.UI;
+
+namespace Bobblenog.UI;
+
+/// <summary>
+/// The won level's screen: the finish multiplier, the coins it added and the level's lucky tickets,
+/// with the multiplier arrow. Its continue collects the coins with a burst and builds the next level.
+/// </summary>
+public class Success : CanvasElement
+{
+    public const float BackgroundTime = 0.3f;
+    public const float HolderTime = 0.4f;
+
+    public float ordinalShowTime = 1f;
+    public Base background = null!;
+    public float backgroundFade;
+    public Base holder = null!;
+    public GameObject coinsWithLuckyHolder = null!;
+    public Text multiplierText = null!;
+    public Text luckyWheelTicketesCountText = null!;
+    public AdsCoinsMultiplyArrow arrow = null!;
+    public bool isShownOnRequest;
+    public bool isCollectButtonPressed;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        backgroundFade = background.GetFade();
+        arrow.SetContinueButtonAction(Restart);
+    }
+
+    public override void Subscribe()
+    {
+        Events.GameSucceed += OnGameSucceed;
+        Events.RequestSuccessUIShow += OnRequestSuccessUIShow;
+        Events.AfterGenerationPreReset += OnAfterGenerationPreReset;
+    }
+
+    public override void Unsubscribe()
+    {
+        Events.GameSucceed -= OnGameSucceed;
+        Events.RequestSuccessUIShow -= OnRequestSuccessUIShow;
+        Events.AfterGenerationPreReset -= OnAfterGenerationPreReset;
+    }
+
+    private void OnGameSucceed()
+    {
+        showTime = ordinalShowTime;
+        Show();
+    }
+
+    private void OnRequestSuccessUIShow()
+    {
+        showTime = 0f;
+        isShownOnRequest = true;
+        Show();
+    }
+
+    private void OnAfterGenerationPreReset()
+    {
+        isShownOnRequest = false;
+        Hide();
+    }
+
+    public override void OnStartShowing()
+    {
+        background.SetFade(isShownOnRequest ? backgroundFade : 0f);
+        holder.SetScale(0f);
+        isCollectButtonPressed = false;
+        arrow.canClickButton = false;
+        FillRewardRow();
+        AdvertRequests.RegionalInterstitialAndFullAd();
+    }
+
+    public override void OnFinishShowing()
+    {
+        background.Sequence(background.Fade(backgroundFade, BackgroundTime).SetEase(Ease.InSine));
+        holder.Sequence(holder.Scale(1f, HolderTime).SetEase(Ease.OutBack));
+        arrow.Show();
+    }
+
+    private void FillRewardRow()
+    {
+        var coins = CoinsManager.GetInstance();
+        int tickets = GenerationManager.spawnedLevel?.luckyWheelTicketsReward ?? 0;
+        coinsWithLuckyHolder.SetActive(tickets != 0);
+        luckyWheelTicketesCountText.text = tickets.ToString(CultureInfo.InvariantCulture);
+        multiplierText.text = "×" + (coins?.GetCoinsMultiplierOnLevel() ?? 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The continue's end: once per showing, whatever the advert does, the next level is asked for.</summary>
+    public void Restart()
+    {
+        if (isCollectButtonPressed) return;
+        isCollectButtonPressed = true;
+        AdvertRequests.NextButtonInterstitial(AttemptEnder.RequestReset);
+    }
+}
