@@ -29,6 +29,7 @@ sound-off outline/volume-off
 music-on outline/music
 music-off outline/music-off
 vibration outline/device-mobile-vibration
+vibration-off outline/device-mobile-off
 play filled/player-play
 pause filled/player-pause
 retry outline/refresh

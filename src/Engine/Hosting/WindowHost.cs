@@ -63,9 +63,6 @@ public sealed class WindowHost : IDisposable
     public bool Multisampled { get; }
 
     public int FramesRun { get; private set; }
-
-    // F12 pictures saved so far, which numbers the next.
-    private int snapshots;
     public FrameStatistics Statistics { get; } = new();
     public double SimulatedSeconds { get; private set; }
     public double WallSeconds => wall.Elapsed.TotalSeconds;
@@ -75,8 +72,7 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Runs until the window is closed, the game quits, or <paramref name="maxFrames"/> frames have run.
-    /// With <paramref name="screenshotPath"/> the last frame drawn is saved as a PNG, and F12 saves the
-    /// frame it is pressed on beside it, numbered from 1 (shot-1.png, shot-2.png, ...).
+    /// With <paramref name="screenshotPath"/> the last frame drawn is saved as a PNG.
     /// </summary>
     public void Run(int? maxFrames, string? screenshotPath)
     {
@@ -90,7 +86,6 @@ public sealed class WindowHost : IDisposable
             if (Application.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = Application.TargetFrameRate);
 
             Statistics.BeginFrame();
-            bool snapshot = screenshotPath is not null && Raylib.IsKeyPressed(KeyboardKey.F12);
             PollWindow();
             PollInput();
             // A long stall (a dragged window) must not arrive as one huge step.
@@ -104,7 +99,6 @@ public sealed class WindowHost : IDisposable
             Draw?.Invoke();
             Statistics.EndFrame();
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath);
-            if (snapshot) SaveScreenshot(Path.ChangeExtension(screenshotPath!, null) + "-" + ++snapshots + Path.GetExtension(screenshotPath));
             // The swap (where a software renderer does its drawing) and the wait for the frame cap
             // are part of the frame: the next start closes it.
             Raylib.EndDrawing();

@@ -95,7 +95,7 @@ public static class ScreensBuilder
         level.GameObject.AddComponent(new LevelText { text = level });
         var hint = Heading(node.Transform, "Hint", "TAP TO ROLL!", 70, Color.White, new Vector2(0.5f, 0.3f), Vector2.Zero);
         hint.GameObject.AddComponent<UIElement>();
-        Button(node.Transform, "Settings", Blue, null, "settings", 80, new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(100, -100),
+        Button(node.Transform, "SettingsButton", Blue, null, "settings", 80, new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(100, -100),
             StartScreen.OnSettingsClick);
 
         var storeSlot = UiFactory.Node(node.Transform, "StoreSlot");

@@ -87,6 +87,27 @@ public class WindowTests : IDisposable
         AssertPauseCardShows(shot);
     }
 
+    [Fact]
+    public async Task AFirstRunReachesEveryScreenWithRealInput()
+    {
+        string shot = Path.Combine(data.FullName, "last.png");
+        var (exitCode, output, errors) = await DriveWindow("screens", "100000", shot);
+        Assert.True(exitCode == 0, errors);
+
+        // The tutorial was paged through, the settings' three switches pressed, and a level won.
+        using var store = new SqlitePreferenceStore(Path.Combine(data.FullName, SqlitePreferenceStore.DefaultFileName));
+        Assert.Equal(1, store.GetInt(TutorialManager.TutorialPopUpShownKey, 0));
+        Assert.Equal(0, store.GetInt(Quillfen.UI.ISoundManager.SoundKey, 1));
+        Assert.Equal(0, store.GetInt(SoundManager.MusicKey, 1));
+        Assert.Equal(0, store.GetInt(Quillfen.UI.VibrationManager.VibrationKey, 1));
+        var report = GameExecutable.ReadReport(output);
+        Assert.True(report.GetProperty("levelsWon").GetInt32() >= 1, output);
+        Assert.True(report.GetProperty("levelsLost").GetInt32() >= 1, output);
+        // A picture of each screen on the way (see drive-window.sh for which is which).
+        for (int i = 0; i < 11; i++)
+            Assert.True(File.Exists(Path.Combine(data.FullName, $"screenshot{i:D3}.png")), $"no picture {i}: {errors}");
+    }
+
     /// <summary>Runs the game under a virtual screen, driven by real keys and clicks (see drive-window.sh).</summary>
     private async Task<(int exitCode, string output, string errors)> DriveWindow(string mode, string frames, string shot)
     {

@@ -8,9 +8,15 @@
 # In the "advert" mode it presses F6 for a rewarded advert, waits for its reward, closes it with its
 # close button, then quits through the pause panel. In play, the advert's close button is clicked now
 # and then too, so an advert shown at the end of a level is dismissed as a player would.
-# Usage (inside a virtual screen): drive-window.sh PROGRAM.dll DATA_DIR FRAMES SCREENSHOT [play|pause|advert]
+# In the "screens" mode it plays a first run through every screen, saving a picture of each with the
+# window's F12 (screenshot000.png, 001, ... in DATA_DIR, where the game is started): the tutorial,
+# the start screen, the settings before and after its three switches, the countdown, the race, the
+# success screen, the coins it collects, the next level's start and a lost race; then it quits
+# through the pause panel.
+# Usage (inside a virtual screen): drive-window.sh PROGRAM.dll DATA_DIR FRAMES SCREENSHOT [play|pause|advert|screens]
 set -u
 program=$1 data=$2 frames=$3 shot=$4 mode=${5:-play}
+cd "$data"
 dotnet "$program" --frames "$frames" --screenshot "$shot" --data-dir "$data" &
 game=$!
 window=""
@@ -21,7 +27,8 @@ for _ in $(seq 1 300); do
 done
 if [ -z "$window" ]; then echo "the game window did not appear" >&2; kill "$game"; exit 1; fi
 xdotool windowactivate --sync "$window" >/dev/null 2>&1 || true
-xdotool mousemove --window "$window" 270 600
+# Where the play mode clicks: on the course, and on the first run tutorial's button.
+xdotool mousemove --window "$window" 270 640
 # The close button of an advert covering the 540 by 960 window, at its top right.
 close_advert() { xdotool mousemove --window "$window" 495 35 mousedown 1 2>/dev/null; sleep 0.12; xdotool mouseup 1 2>/dev/null; }
 if [ "$mode" = advert ]; then
@@ -33,6 +40,29 @@ if [ "$mode" = advert ]; then
   sleep 1.5
   xdotool keydown Escape; sleep 0.15; xdotool keyup Escape
   sleep 1.5
+  mode=quit
+fi
+press() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; }
+# A click at a point of the 540 by 960 window.
+click() { xdotool mousemove --window "$window" "$1" "$2" mousedown 1; sleep 0.15; xdotool mouseup 1; }
+snap() { sleep 0.3; press F12; sleep 0.3; }
+if [ "$mode" = screens ]; then
+  sleep 4; snap                                   # 1: the tutorial's first page
+  for _ in 1 2 3; do click 270 640; sleep 0.9; done
+  snap                                            # 2: the start screen
+  click 50 50; sleep 1; snap                      # 3: settings
+  click 385 395; sleep 0.5; click 385 470; sleep 0.5; click 385 545; sleep 0.6
+  snap                                            # 4: sound, music and vibration off
+  click 450 285; sleep 1
+  click 270 830; sleep 1; snap                    # 5: the countdown searching for opponents
+  sleep 1.6; snap                                 # 6: the countdown's numbers
+  sleep 6; snap                                   # 7: the race's HUD
+  for _ in $(seq 1 30); do press space; sleep 0.9; done
+  snap                                            # 8: the success screen and its arrow
+  click 270 705; sleep 0.7; snap                  # 9: the coins collected
+  sleep 4; snap                                   # 10: the next level's start screen
+  xdotool keydown Left; for _ in $(seq 1 24); do press space; sleep 0.5; done; xdotool keyup Left; sleep 3; snap   # 11: the lose screen of a head leant backwards all the way
+  press Escape; sleep 1.5
   mode=quit
 fi
 if [ "$mode" = pause ]; then
