@@ -30,6 +30,7 @@ public static class ScreensBuilder
         BuildCoinsBurst(canvas, coins);
         BuildTutorial(canvas);
         BuildSettings(canvas);
+        BuildCoinsShop(canvas);
         new GameObject("TutorialManager").AddComponent<TutorialManager>();
     }
 
@@ -100,12 +101,12 @@ public static class ScreensBuilder
 
         var storeSlot = UiFactory.Node(node.Transform, "StoreSlot");
         UiFactory.Place(storeSlot, new Vector2(0f, 0.62f), new Vector2(190, 190), new Vector2(130, 0));
-        var store = Button(storeSlot.Transform, "Store", Purple, null, "store", 100, new Vector2(0.5f, 0.5f), new Vector2(170, 170), Vector2.Zero,
+        var store = Button(storeSlot.Transform, "StoreButton", Purple, null, "store", 100, new Vector2(0.5f, 0.5f), new Vector2(170, 170), Vector2.Zero,
             StartScreen.OnOpenStore);
         Heading(store.target.Transform, "Caption", "SKINS", 38, Color.White, new Vector2(0.5f, 0f), new Vector2(0, -30), 240);
         var shopSlot = UiFactory.Node(node.Transform, "CoinsShopSlot");
         UiFactory.Place(shopSlot, new Vector2(1f, 0.62f), new Vector2(190, 190), new Vector2(-130, 0));
-        var shop = Button(shopSlot.Transform, "CoinsShop", Orange, null, "coin", 100, new Vector2(0.5f, 0.5f), new Vector2(170, 170), Vector2.Zero,
+        var shop = Button(shopSlot.Transform, "CoinsShopButton", Orange, null, "coin", 100, new Vector2(0.5f, 0.5f), new Vector2(170, 170), Vector2.Zero,
             StartScreen.OnOpenCoinsShop);
         Heading(shop.target.Transform, "Caption", "SHOP", 38, Color.White, new Vector2(0.5f, 0f), new Vector2(0, -30), 240);
 
@@ -350,5 +351,43 @@ public static class ScreensBuilder
         UiFactory.Place(label.GameObject, new Vector2(0.5f, 1f), new Vector2(420, 90), new Vector2(-130, y));
         var button = Button(card.Transform, name, Green, null, "sound-on", 76, new Vector2(0.5f, 1f), new Vector2(130, 130), new Vector2(230, y), onClick);
         return button.target.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+    }
+
+    /// <summary>Coins each row of the coin shop grants once its adverts are watched.</summary>
+    private static readonly int[] CoinsShopGold = { 100, 250, 450, 700 };
+
+    private static void BuildCoinsShop(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "CoinsShop");
+        Dim(node.Transform, 0.55f);
+        var card = Card(node.Transform, new Vector2(860, 1160), Vector2.Zero);
+        Heading(card.Transform, "Title", "COIN SHOP", 88, Orange, new Vector2(0.5f, 1f), new Vector2(0, -100), 700);
+        var rows = new CoinsShopButton[CoinsShopGold.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = UiFactory.Node(card.Transform, "Row" + i);
+            UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(760, 190), new Vector2(0, -290 - i * 210));
+            UiFactory.Sliced(row, UiSprites.Pill, Color.FromHex("#F1EEF8"));
+            var coin = UiFactory.Icon(row.Transform, "coin", 96, Gold, new Vector2(-300, 0));
+            var count = UiFactory.Label(row.Transform, "Count", "", 64, Ink);
+            UiFactory.Place(count.GameObject, new Vector2(0.5f, 0.5f), new Vector2(260, 80), new Vector2(-110, 26));
+            var desc = UiFactory.Label(row.Transform, "Desc", "", 40, Blue);
+            UiFactory.Place(desc.GameObject, new Vector2(0.5f, 0.5f), new Vector2(300, 60), new Vector2(-110, -42));
+            var watch = UiFactory.Node(row.Transform, "Watch");
+            UiFactory.Place(watch, new Vector2(0.5f, 0.5f), new Vector2(220, 140), new Vector2(240, 0));
+            UiFactory.Sliced(watch, UiSprites.Button, Green, takesHits: true);
+            UiFactory.Icon(watch.Transform, "video", 84, Color.White);
+            var advert = watch.AddComponent(new ADButton { index = i, gold = CoinsShopGold[i] });
+            rows[i] = row.AddComponent(new CoinsShopButton
+            {
+                currencyCountText = count,
+                descText = desc,
+                advertButton = advert,
+                index = i,
+                coinsAnimationPosition = coin.GetComponent<RectTransform>()!,
+            });
+        }
+        var shop = node.AddComponent(new CoinsShop { holder = card.AddComponent<UIElement>(), buttons = rows, showTime = 0.3f, hideTime = 0.15f });
+        Button(card.Transform, "Close", Red, null, "close", 70, new Vector2(1f, 1f), new Vector2(110, 110), new Vector2(-40, -40), shop.OnClose);
     }
 }

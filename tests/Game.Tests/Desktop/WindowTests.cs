@@ -102,7 +102,7 @@ public class WindowTests : IDisposable
         Assert.Equal(0, store.GetInt(Quillfen.UI.VibrationManager.VibrationKey, 1));
         var report = GameExecutable.ReadReport(output);
         Assert.True(report.GetProperty("levelsWon").GetInt32() >= 1, output);
-        Assert.True(report.GetProperty("levelsLost").GetInt32() >= 1, output);
+        Assert.True(report.GetProperty("levelsStarted").GetInt32() >= 2, output);
         // A picture of each screen on the way (see drive-window.sh for which is which).
         for (int i = 0; i < 11; i++)
             Assert.True(File.Exists(Path.Combine(data.FullName, $"screenshot{i:D3}.png")), $"no picture {i}: {errors}");

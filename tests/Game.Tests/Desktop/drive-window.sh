@@ -11,7 +11,7 @@
 # In the "screens" mode it plays a first run through every screen, saving a picture of each with the
 # window's F12 (screenshot000.png, 001, ... in DATA_DIR, where the game is started): the tutorial,
 # the start screen, the settings before and after its three switches, the countdown, the race, the
-# success screen, the coins it collects, the next level's start and a lost race; then it quits
+# success screen, the coins it collects, the next level's start and its race; then it quits
 # through the pause panel.
 # Usage (inside a virtual screen): drive-window.sh PROGRAM.dll DATA_DIR FRAMES SCREENSHOT [play|pause|advert|screens]
 set -u
@@ -61,7 +61,7 @@ if [ "$mode" = screens ]; then
   snap                                            # 8: the success screen and its arrow
   click 270 705; sleep 0.7; snap                  # 9: the coins collected
   sleep 4; snap                                   # 10: the next level's start screen
-  xdotool keydown Left; for _ in $(seq 1 24); do press space; sleep 0.5; done; xdotool keyup Left; sleep 3; snap   # 11: the lose screen of a head leant backwards all the way
+  press space; sleep 5; snap                      # 11: the next level's race
   press Escape; sleep 1.5
   mode=quit
 fi

@@ -71,8 +71,8 @@ public class ScreensTests : GameSessionFixture
         Prefs.SetInt(LevelsManager.LevelKey, level - 1);
         StartGame();
         host.RunSeconds(1f);
-        var store = Child("StartScreen", "StoreSlot/Store").GetComponent<Base>()!;
-        var shop = Child("StartScreen", "CoinsShopSlot/CoinsShop").GetComponent<Base>()!;
+        var store = Child("StartScreen", "StoreSlot/StoreButton").GetComponent<Base>()!;
+        var shop = Child("StartScreen", "CoinsShopSlot/CoinsShopButton").GetComponent<Base>()!;
         Assert.Equal((storeX, shopX), (store.GetAnchoredPositionX(), shop.GetAnchoredPositionX()));
 
         Events.RequestAdWatchSkinTryApproved.Call(7);
@@ -93,7 +93,15 @@ public class ScreensTests : GameSessionFixture
         Assert.True(Find("Settings").ActiveSelf);
         Click(Child("Settings", "Card/Close"));
         host.RunSeconds(0.5f);
-        Click(Child("StartScreen", "CoinsShopSlot/CoinsShop"));
+        Click(Child("StartScreen", "CoinsShopSlot/CoinsShopButton"));
+        host.RunSeconds(0.5f);
+        // The coin shop takes the screen; the start screen comes back when it closes.
+        Assert.True(Find("CoinsShop").ActiveSelf);
+        Assert.False(Find("StartScreen").ActiveSelf);
+        Assert.Equal("观看广告0/4", Child("CoinsShop", "Card/Row3/Desc").GetComponent<Text>()!.text);
+        Click(Child("CoinsShop", "Card/Close"));
+        host.RunSeconds(0.5f);
+        Assert.True(Find("StartScreen").ActiveSelf);
         Click(Child("StartScreen", "Run"));
         Assert.Equal(new[] { "settings", "coins shop", "countdown" }, heard);
     }
