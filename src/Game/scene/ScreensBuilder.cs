@@ -32,6 +32,7 @@ public static class ScreensBuilder
         BuildSettings(canvas);
         BuildCoinsShop(canvas);
         new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        new GameObject("RateManager").AddComponent<RateManager>();
     }
 
     /// <summary>A heading: large, white with a dark rim, readable over any sky.</summary>
@@ -339,6 +340,7 @@ public static class ScreensBuilder
         settings.soundImage = Switch(card, "SoundSwitch", "SOUND", 0, settings.OnSoundClicked);
         settings.musicImage = Switch(card, "MusicSwitch", "MUSIC", 1, settings.OnMusicClicked);
         settings.hapticImage = Switch(card, "VibrationSwitch", "VIBRATION", 2, settings.OnHapticClicked);
+        Button(card.Transform, "Rate", Gold, "RATE US", "star", 56, new Vector2(0.5f, 0f), new Vector2(440, 130), new Vector2(0, 100), RateManager.OpenStorePage);
         Button(card.Transform, "Close", Red, null, "close", 70, new Vector2(1f, 1f), new Vector2(110, 110), new Vector2(-40, -40), settings.OnCloseClicked);
     }
 

@@ -86,7 +86,7 @@ while [ "$mode" = play ] && kill -0 "$game" 2>/dev/null; do
   sleep 1.1
   xdotool keydown space 2>/dev/null; sleep 0.1; xdotool keyup space 2>/dev/null
   sleep 1.1
-  xdotool mousemove --window "$window" 270 600 mousedown 1 2>/dev/null; sleep 0.12; xdotool mouseup 1 2>/dev/null
+  xdotool mousemove --window "$window" 270 640 mousedown 1 2>/dev/null; sleep 0.12; xdotool mouseup 1 2>/dev/null
   close_advert
 done
 wait "$game"

@@ -203,4 +203,25 @@ public class ScreensTests : GameSessionFixture
         host.RunSeconds(0.2f);
         Assert.NotEqual(x, arrow.arrow.arrow.GetAnchoredPositionX());
     }
+
+    [Fact]
+    public void TheRatingIsAskedForOnceOnItsLevelAndTheRateButtonOpensTheStoresWebPage()
+    {
+        var opened = new List<Uri>();
+        Engine.Platform.UrlOpener.SetOpener(opened.Add);
+        int requests = 0;
+        Events.RequestRatePopUp += () => requests++;
+        Prefs.SetInt(LevelsManager.LevelKey, 2);
+        StartGame();
+        host.RunSeconds(1f);
+        Assert.Equal(1, requests);
+        Events.AfterGenerationReset.Call();
+        Assert.Equal(1, requests);
+
+        Events.RequestSettingsUI.Call();
+        host.RunSeconds(0.5f);
+        Click(Child("Settings", "Card/Rate"));
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.quillfen.bobblenog", Assert.Single(opened).ToString());
+        Assert.Equal("https://example.org/x", RateManager.ToWebAddress("https://example.org/x"));
+    }
 }
