@@ -104,7 +104,7 @@ public class WindowTests : IDisposable
         Assert.True(report.GetProperty("levelsWon").GetInt32() >= 1, output);
         Assert.True(report.GetProperty("levelsStarted").GetInt32() >= 2, output);
         // A picture of each screen on the way (see drive-window.sh for which is which).
-        for (int i = 0; i < 11; i++)
+        for (int i = 0; i < 12; i++)
             Assert.True(File.Exists(Path.Combine(data.FullName, $"screenshot{i:D3}.png")), $"no picture {i}: {errors}");
     }
 

@@ -10,8 +10,9 @@
 # and then too, so an advert shown at the end of a level is dismissed as a player would.
 # In the "screens" mode it plays a first run through every screen, saving a picture of each with the
 # window's F12 (screenshot000.png, 001, ... in DATA_DIR, where the game is started): the tutorial,
-# the start screen, the settings before and after its three switches, the countdown, the race, the
-# success screen, the coins it collects, the next level's start and its race; then it quits
+# the start screen, the settings before and after its three switches, the advert before a race and
+# the countdown after it, the race, the success screen, the coins it collects, the next level's
+# start and its race (adverts on the way are closed after their countdown); then it quits
 # through the pause panel.
 # Usage (inside a virtual screen): drive-window.sh PROGRAM.dll DATA_DIR FRAMES SCREENSHOT [play|pause|advert|screens]
 set -u
@@ -54,14 +55,18 @@ if [ "$mode" = screens ]; then
   click 385 395; sleep 0.5; click 385 470; sleep 0.5; click 385 545; sleep 0.6
   snap                                            # 4: sound, music and vibration off
   click 450 285; sleep 1
-  click 270 830; sleep 1; snap                    # 5: the countdown searching for opponents
-  sleep 1.6; snap                                 # 6: the countdown's numbers
-  sleep 6; snap                                   # 7: the race's HUD
+  # The race button plays a full-screen advert first, closed after its countdown as a player would.
+  click 270 830; sleep 1.5; snap                  # 5: the advert before the race
+  sleep 5; close_advert; sleep 0.5; snap          # 6: the countdown searching for opponents
+  sleep 1.4; snap                                 # 7: the countdown's numbers
+  sleep 6; snap                                   # 8: the race's HUD
   for _ in $(seq 1 30); do press space; sleep 0.9; done
-  snap                                            # 8: the success screen and its arrow
-  click 270 705; sleep 0.7; snap                  # 9: the coins collected
-  sleep 4; snap                                   # 10: the next level's start screen
-  press space; sleep 5; snap                      # 11: the next level's race
+  # The won level's interstitial, over the success screen.
+  sleep 5; close_advert; sleep 0.8
+  snap                                            # 9: the success screen and its arrow
+  click 270 705; sleep 0.7; snap                  # 10: the coins collected
+  sleep 5; close_advert; sleep 1; snap            # 11: the next level's start screen
+  press space; sleep 5; snap                      # 12: the next level's race
   press Escape; sleep 1.5
   mode=quit
 fi
