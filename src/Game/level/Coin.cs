@@ -13,14 +13,29 @@ namespace Bobblenog;
 public class Coin : PoolableElement, ITriggerEnter2DHandler
 {
     public const float IdleSpinTime = 1.6f;
+    public const string RiseSequenceID = "rise";
+    /// <summary>A coin picked up rises this far and shrinks away over <see cref="RiseTime"/> before it goes back to its pool.</summary>
+    public const float RiseHeight = 1.1f;
+    public const float RiseTime = 0.25f;
 
     public bool canBePickUpped;
     public Base? model;
     public MeshRenderer? face;
 
+    private Tween rise = null!;
+    private Vector3 riseFrom;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // Kept and replayed, so a pick-up in the race allocates nothing.
+        rise = Reusable(Tweens.Value(0f, 1f, RiseTime, SetRise).SetEase(Ease.OutQuad).OnComplete(() => PoolsManager.ReturnElement(this)), RiseSequenceID);
+    }
+
     public override void OnRetrieved()
     {
         base.OnRetrieved();
+        SetScale(Vector3.One);
         canBePickUpped = false;
         Events.GameStarted += OnGameStarted;
         StartIdleSpin();
@@ -29,6 +44,8 @@ public class Coin : PoolableElement, ITriggerEnter2DHandler
     public override void OnReturned()
     {
         base.OnReturned();
+        // Taken back by a reset halfway up, it must not return itself again when the rise would have ended.
+        KillSequence(RiseSequenceID);
         Events.GameStarted -= OnGameStarted;
     }
 
@@ -43,7 +60,14 @@ public class Coin : PoolableElement, ITriggerEnter2DHandler
         coins.IncreaseCoinsWithoutNotify(1);
         Events.CoinPickUp.Call(this, coins.GetCoinsCount());
         Events.RequestContiniousRigidVibration.Call();
-        PoolsManager.ReturnElement(this);
+        riseFrom = GetPosition();
+        PlayAgain(rise);
+    }
+
+    private void SetRise(float t)
+    {
+        SetPosition(riseFrom + new Vector3(0f, RiseHeight * t, 0f));
+        SetScale(Vector3.One * (1f - t * t));
     }
 
     /// <summary>A coin given by a prop: it flies up spinning, then counts and leaves.</summary>

@@ -93,8 +93,12 @@ public class PlayerAndCourseTests : GameSessionFixture
 
         Player.Teleport(at);
         host.RunFrames(5);
-        Assert.False(coin.IsActiveAndEnabled);
         Assert.Equal(1, coins.GetCoinsCount());
+        Assert.Single(raised, "CoinPickUp");
+        // Counted at the touch, it rises away and only then leaves.
+        Assert.True(coin.GetPositionY() > at.Y);
+        host.RunSeconds(Coin.RiseTime);
+        Assert.False(coin.IsActiveAndEnabled);
         Assert.Single(raised, "CoinPickUp");
 
         int changes = 0;
