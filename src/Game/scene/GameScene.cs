@@ -35,6 +35,7 @@ public static class GameScene
         JumpArrowBuilder.Build(player);
         FinishBuilder.Build();
         BuildCoinSparkle();
+        BuildFinishConfetti();
 
         InputSurfaceBuilder.Build();
         BuildScreens();
@@ -69,6 +70,29 @@ public static class GameScene
             TowardsCamera = 0.8f,
         });
         node.AddComponent(new CoinSparkle { particle = sparks });
+    }
+
+    private static void BuildFinishConfetti()
+    {
+        var node = new GameObject("FinishConfetti");
+        var confetti = node.AddComponent(new ParticleSystem
+        {
+            Capacity = 120,
+            Rate = 0f,
+            Lifetime = new Vector2(1.6f, 2.6f),
+            Speed = new Vector2(5f, 11f),
+            Direction = 90f,
+            Spread = 40f,
+            StartJitter = new Vector2(1.5f, 0.3f),
+            Gravity = new Vector3(0f, -6f, 0f),
+            Drag = 0.3f,
+            StartSize = 0.3f,
+            EndSize = 0.22f,
+            Palette = [Color.FromHex("#E63946"), Color.FromHex("#FFD166"), Color.FromHex("#06D6A0"), Color.FromHex("#118AB2"), Color.FromHex("#F78FB3")],
+            EndColor = new Color(1f, 1f, 1f, 0f),
+            TowardsCamera = 1f,
+        });
+        node.AddComponent(new FinishConfetti { particle = confetti });
     }
 
     /// <summary>The regional advertising bridge first: the advert facade and the screens reach the library through it.</summary>
