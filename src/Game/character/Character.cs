@@ -11,6 +11,18 @@ namespace Bobblenog;
 /// </summary>
 public class Character : Base
 {
+    /// <summary>
+    /// The fastest a head may come at an edge in a physics step without ending beyond it: its radius a step.
+    /// The game steps without the time-of-impact pass, so the heads are held under this.
+    /// </summary>
+    public const float EdgeSafeSpeed = CharacterBuilder.HeadRadius / Time.DefaultFixedDeltaTime;
+
+    /// <summary>
+    /// The racers' top speed on the course, a tenth under <see cref="EdgeSafeSpeed"/>. Only rare falls reach
+    /// it (a jaw snapped down onto the flipper, a long drop onto a slope); rolling and hopping stay well below.
+    /// </summary>
+    public const float TopSpeed = EdgeSafeSpeed * 0.9f;
+
     public Rigidbody2D rollBody = null!;
     public Rigidbody2D[] resetBodies = Array.Empty<Rigidbody2D>();
     public IPhysicsHead physicsHead = null!;
@@ -60,6 +72,8 @@ public class Character : Base
     protected override void FixedUpdate()
     {
         if (currentState is null) return;
+        // Only while racing the course: past the finish line heads coast and are thrown into the zones on purpose.
+        if (currentState == stateRoll) HoldUnderTopSpeed();
         bool grounded = IsAnyPartGrounded();
         if (grounded && !isOnePartGroundedPreviousFrame) onOnePartGrounded?.Invoke();
         else if (!grounded && isOnePartGroundedPreviousFrame) onAired?.Invoke();
@@ -73,6 +87,16 @@ public class Character : Base
     }
 
     public void ChangeState(CharacterState state) => StateMachine.ChangeState(ref currentState, state);
+
+    private void HoldUnderTopSpeed()
+    {
+        foreach (var body in resetBodies)
+        {
+            var velocity = body.Velocity;
+            float speed = velocity.Length();
+            if (speed > TopSpeed) body.Velocity = velocity * (TopSpeed / speed);
+        }
+    }
 
     public virtual void OnReset(Vector3 position)
     {

@@ -19,8 +19,9 @@ public static class GameStartup
         PhysicsLayers.Define();
         // Without the time-of-impact pass a head stays on an edge as long as it moves less than its radius
         // towards it in a step (0.55 of a unit: 27.5 units a second), which a test checks on every course.
-        // Landings measured reach about 24 units a second on most courses and 29 after a flipper's throw;
-        // sweeping the heads instead would cost them half their speed and 2 KB a frame.
+        // Racers are held under a tenth less than that on the course (Character.TopSpeed): without it rare
+        // landings reached 27-29 units a second on a few courses and 35 from a jaw snapped onto the flipper.
+        // Sweeping the heads instead would cost them half their speed and 2 KB a frame.
         Physics2D.ContinuousCollision = false;
         LevelLibrary.LoadAll(Path.Combine(Application.ContentPath, "levels"));
         RegisterTemplates();

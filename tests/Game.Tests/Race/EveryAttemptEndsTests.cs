@@ -1,5 +1,7 @@
+using System.Numerics;
 using Bobblenog;
 using Engine.Hosting;
+using Engine.Physics;
 using Engine.Storage;
 using Game.Tests.Support;
 using Xunit.Abstractions;
@@ -43,24 +45,44 @@ public class EveryAttemptEndsTests : GameTestBase
         return data;
     }
 
+    /// <summary>
+    /// Records how fast a racer's body came at a ground edge, along the edge's normal, as it touched it: the
+    /// game steps without the time-of-impact pass, which is sound only while this stays under a head's
+    /// radius a step.
+    /// </summary>
+    private sealed class EdgeLandings : Engine.Component, ICollisionEnter2DHandler
+    {
+        public float fastest;
+
+        public void OnCollisionEnter2D(Collision2D collision)
+        {
+            if (collision.Collider is not (ChainCollider2D or EdgeCollider2D)) return;
+            fastest = MathF.Max(fastest, Vector2.Dot(collision.RelativeVelocity, collision.Normal));
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Courses))]
     public void EveryAttemptEndsWithinTheCoursesLimit(string course, PilotMode pilot, int seeds)
     {
         var longest = (seconds: 0f, seed: 0);
+        var fastestLanding = (speed: 0f, seed: 0);
         int won = 0;
         for (int seed = 1; seed <= seeds; seed++)
         {
-            var (seconds, isWon) = PlayOneAttempt(course, pilot, seed);
+            var (seconds, isWon, landing) = PlayOneAttempt(course, pilot, seed);
             if (seconds > longest.seconds) longest = (seconds, seed);
+            if (landing > fastestLanding.speed) fastestLanding = (landing, seed);
             if (isWon) won++;
         }
-        output.WriteLine($"{course} {pilot}: {won} of {seeds} won; longest attempt {longest.seconds:F1} s (seed {longest.seed})");
+        output.WriteLine($"{course} {pilot}: {won} of {seeds} won; longest attempt {longest.seconds:F1} s (seed {longest.seed}); fastest landing on an edge {fastestLanding.speed:F1} units/s (seed {fastestLanding.seed})");
         // Autoplay is the game's own proof that every course can be won; a careless player may lose.
         if (pilot == PilotMode.Autoplay) Assert.True(won > seeds / 2, $"{course}: autoplay won only {won} of {seeds}");
+        Assert.True(fastestLanding.speed < FastHeadsTests.Speed,
+            $"{course}, {pilot}, seed {fastestLanding.seed}: a racer came at an edge at {fastestLanding.speed:F1} units/s, faster than the {FastHeadsTests.Speed:F1} heads are proven to stay on edges at");
     }
 
-    private static (float seconds, bool isWon) PlayOneAttempt(string course, PilotMode pilot, int seed)
+    private static (float seconds, bool isWon, float fastestLanding) PlayOneAttempt(string course, PilotMode pilot, int seed)
     {
         EngineState.ResetAll();
         Prefs.Store = new MemoryPreferenceStore();
@@ -77,11 +99,15 @@ public class EveryAttemptEndsTests : GameTestBase
 
         Assert.True(host.RunUntil(GameManager.IsGameStarted, 15 * 60), $"{course}, {pilot}, seed {seed}: the race never started");
         Assert.Equal(LevelLibrary.Get(course).endPoint.position.X, GenerationManager.spawnedLevel!.endPoint.LocalPosition.X);
+        var landings = new List<EdgeLandings>();
+        var racers = MultiplayerManager.IsMultiplayer() ? MultiplayerManager.GetInstance()!.characters : new List<Bobblenog.Character> { PlayerManager.s_player! };
+        foreach (var racer in racers)
+            foreach (var body in racer.resetBodies) landings.Add(body.GameObject.AddComponent<EdgeLandings>());
         float limit = AttemptLimitSeconds(GenerationManager.GetLevelLength(), PlayerManager.s_player!.settings);
         bool over = host.RunUntil(() => GameManager.IsGameSucceed() || GameManager.IsGameLosed(), (int)(limit / host.FrameTime));
         var player = PlayerManager.s_player!;
         float courseX = player.GetPositionX() - GenerationManager.spawnedLevel!.Transform.Position.X;
         Assert.True(over, $"{course}, {pilot}, seed {seed}: the attempt ran past {limit:F0} s; the head is at {courseX:F1}, {player.GetPositionY():F1} on the course");
-        return (session.LongestAttemptSeconds, GameManager.IsGameSucceed());
+        return (session.LongestAttemptSeconds, GameManager.IsGameSucceed(), landings.Max(l => l.fastest));
     }
 }

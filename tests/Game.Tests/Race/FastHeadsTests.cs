@@ -15,9 +15,10 @@ namespace Game.Tests.Race;
 /// </summary>
 public class FastHeadsTests : GameSessionFixture
 {
-    private const float StepSeconds = 0.02f;
-    // Faster than any head lands, and as fast as a step allows: a head's radius a step.
-    private const float Speed = CharacterBuilder.HeadRadius / StepSeconds * 0.98f;
+    private const float StepSeconds = Time.DefaultFixedDeltaTime;
+
+    /// <summary>Faster than any head lands (racers are held under their top speed), and as fast as a step allows: a head's radius a step.</summary>
+    public const float Speed = Bobblenog.Character.EdgeSafeSpeed * 0.98f;
 
     public static TheoryData<int> Courses()
     {
