@@ -18,8 +18,8 @@ public class Character : Base
     public const float EdgeSafeSpeed = CharacterBuilder.HeadRadius / Time.DefaultFixedDeltaTime;
 
     /// <summary>
-    /// The racers' top speed on the course, a tenth under <see cref="EdgeSafeSpeed"/>. Only rare falls reach
-    /// it (a jaw snapped down onto the flipper, a long drop onto a slope); rolling and hopping stay well below.
+    /// The racers' top speed on the way down a course, a tenth under <see cref="EdgeSafeSpeed"/>. Only rare falls
+    /// reach it (a jaw snapped down onto the flipper, a long drop onto a slope); rolling and hopping stay well below.
     /// </summary>
     public const float TopSpeed = EdgeSafeSpeed * 0.9f;
 
@@ -94,7 +94,8 @@ public class Character : Base
         {
             var velocity = body.Velocity;
             float speed = velocity.Length();
-            if (speed > TopSpeed) body.Velocity = velocity * (TopSpeed / speed);
+            // Only on the way down, where the edges to land on lie: the spring's and the flipper's throws keep their reach.
+            if (velocity.Y < 0f && speed > TopSpeed) body.Velocity = velocity * (TopSpeed / speed);
         }
     }
 
