@@ -12,8 +12,6 @@ namespace Bobblenog;
 /// </summary>
 public static class MachineBuilder
 {
-    // Deeper than the ground strip, so what lies level with the ground shows in front of its face.
-    public const float Depth = LevelBuilder.GroundDepth + 0.6f;
     public const float SpringIdleDistance = 0.7f;
     // The plate rises less than a head is tall, so no head ever rolls in under it and is pinned when it comes back.
     public const float SpringPushDistance = 1.15f;

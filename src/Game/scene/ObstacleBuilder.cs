@@ -11,6 +11,9 @@ namespace Bobblenog;
 /// </summary>
 public static class ObstacleBuilder
 {
+    // Deeper than the ground strip, so what lies level with the ground shows in front of its face.
+    public const float Depth = LevelBuilder.GroundDepth + 0.6f;
+
     public const string ButtonBridgeKind = ObstacleKinds.ButtonBridge;
 
     public static GameObject Build(ObstacleSpawn spawn, Transform parent)

@@ -12,8 +12,6 @@ namespace Bobblenog;
 /// </summary>
 public static class PropBuilder
 {
-    // Deeper than the ground strip, so what lies level with the ground shows in front of its face.
-    public const float Depth = LevelBuilder.GroundDepth + 0.6f;
     public const float GlassHeight = 3f;
     public const float DominoHeight = 1.2f;
 
