@@ -12,6 +12,15 @@ public static class RenderSettings
     public static readonly int SkyColorBottomOffsetID = Shader.PropertyToID("_ColorBotOffset");
     /// <summary>Fraction of the screen's height, from the top, above which the sky is the top colour.</summary>
     public static readonly int SkyColorTopOffsetID = Shader.PropertyToID("_ColorTopOffset");
+    /// <summary>The sun's (or moon's) colour; its alpha is how strongly it shows, 0 for none.</summary>
+    public static readonly int SkySunColorID = Shader.PropertyToID("_SunColor");
+    /// <summary>Where the sun's centre stands: fractions of the screen's width from the left and of its height from the bottom.</summary>
+    public static readonly int SkySunXID = Shader.PropertyToID("_SunX");
+    public static readonly int SkySunYID = Shader.PropertyToID("_SunY");
+    /// <summary>The sun's radius, as a fraction of the screen's width.</summary>
+    public static readonly int SkySunRadiusID = Shader.PropertyToID("_SunRadius");
+    /// <summary>Above 0, a moon: that fraction of its disc is hidden by a shadow disc from the lower left.</summary>
+    public static readonly int SkyMoonShadowID = Shader.PropertyToID("_MoonShadow");
 
     private static Vector3 lightDirection;
 
@@ -30,7 +39,9 @@ public static class RenderSettings
     /// <summary>
     /// The sky drawn behind the world: a vertical gradient from "_ColorBot" to "_ColorTop", held flat
     /// below "_ColorBotOffset" and above "_ColorTopOffset" (fractions of the screen's height, from
-    /// the bottom and from the top). Null draws no sky, leaving the fog colour.
+    /// the bottom and from the top), with a sun or moon that stays where it is on the screen, as a body
+    /// that far away does ("_SunColor", "_SunX", "_SunY", "_SunRadius", "_MoonShadow"). Null draws no
+    /// sky, leaving the fog colour.
     /// </summary>
     public static Material? SkyMaterial { get; set; }
 

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Engine.Rendering;
 
-/// <summary>Fills the screen with the sky material's vertical gradient. Created once, with the window's graphics context.</summary>
+/// <summary>
+/// Fills the screen with the sky material's vertical gradient, with its sun or moon: a disc with a soft
+/// glow around it, a moon's disc cut by a shadow disc. Created once, with the window's graphics context.
+/// </summary>
 internal sealed class SkyShader
 {
     private const string VertexSource = """
@@ -22,6 +25,8 @@ internal sealed class SkyShader
         uniform vec4 colorTop;
         uniform vec2 offsets;
         uniform vec2 resolution;
+        uniform vec4 sunColor;
+        uniform vec4 sun;
         out vec4 finalColor;
         void main()
         {
@@ -29,7 +34,17 @@ internal sealed class SkyShader
             float from = offsets.x;
             float to = 1.0 - offsets.y;
             float t = clamp((height - from) / max(to - from, 0.0001), 0.0, 1.0);
-            finalColor = vec4(mix(colorBottom.rgb, colorTop.rgb, smoothstep(0.0, 1.0, t)), 1.0);
+            vec3 rgb = mix(colorBottom.rgb, colorTop.rgb, smoothstep(0.0, 1.0, t));
+            // Measured in screen widths, so the disc stays round on any window.
+            vec2 at = gl_FragCoord.xy / resolution.x;
+            vec2 centre = vec2(sun.x, sun.y * resolution.y / resolution.x);
+            float d = distance(at, centre) / max(sun.z, 0.0001);
+            float edge = 1.5 / (sun.z * resolution.x);
+            float disc = 1.0 - smoothstep(1.0 - edge, 1.0, d);
+            float shadow = sun.w > 0.0 ? 1.0 - smoothstep(1.0 - edge, 1.0, distance(at, centre - vec2(0.9, 0.45) * sun.z * (2.0 - sun.w * 2.0)) / max(sun.z, 0.0001)) : 0.0;
+            float glow = (1.0 - smoothstep(1.0, 3.2, d)) * 0.35;
+            float shine = max(disc * (1.0 - shadow), glow * glow * 2.0) * sunColor.a;
+            finalColor = vec4(mix(rgb, sunColor.rgb, clamp(shine, 0.0, 1.0)), 1.0);
         }
         """;
 
@@ -38,6 +53,8 @@ internal sealed class SkyShader
     private readonly int colorTopLocation;
     private readonly int offsetsLocation;
     private readonly int resolutionLocation;
+    private readonly int sunColorLocation;
+    private readonly int sunLocation;
 
     public SkyShader()
     {
@@ -47,6 +64,8 @@ internal sealed class SkyShader
         colorTopLocation = Raylib.GetShaderLocation(shader, "colorTop");
         offsetsLocation = Raylib.GetShaderLocation(shader, "offsets");
         resolutionLocation = Raylib.GetShaderLocation(shader, "resolution");
+        sunColorLocation = Raylib.GetShaderLocation(shader, "sunColor");
+        sunLocation = Raylib.GetShaderLocation(shader, "sun");
     }
 
     public void Draw(Material sky)
@@ -58,6 +77,10 @@ internal sealed class SkyShader
         var offsets = new Vector2(sky.GetFloat(RenderSettings.SkyColorBottomOffsetID), sky.GetFloat(RenderSettings.SkyColorTopOffsetID));
         Raylib.SetShaderValue(shader, offsetsLocation, offsets, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, resolutionLocation, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        var sunColor = sky.HasColor(RenderSettings.SkySunColorID) ? sky.GetColor(RenderSettings.SkySunColorID).ToVector4() : Vector4.Zero;
+        Raylib.SetShaderValue(shader, sunColorLocation, sunColor, ShaderUniformDataType.Vec4);
+        var sun = new Vector4(sky.GetFloat(RenderSettings.SkySunXID), sky.GetFloat(RenderSettings.SkySunYID), sky.GetFloat(RenderSettings.SkySunRadiusID), sky.GetFloat(RenderSettings.SkyMoonShadowID));
+        Raylib.SetShaderValue(shader, sunLocation, sun, ShaderUniformDataType.Vec4);
         Raylib.BeginShaderMode(shader);
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib_cs.Color.White);
         Raylib.EndShaderMode();

@@ -1,10 +1,12 @@
+using System.Numerics;
 using Engine;
 
 namespace Bobblenog;
 
 /// <summary>
-/// How one location looks: its sky and fog, the ground its courses are made of, the hills behind them
-/// and the props that stand on those hills.
+/// How one location looks: its sky with its sun or moon, its fog, the ground its courses are made of,
+/// the mist under them, and the scenery behind them (hills, props and clouds). Plain values, so a skin
+/// can put its own sky, fog or scenery in their place.
 /// </summary>
 public sealed class LocationLook
 {
@@ -15,6 +17,18 @@ public sealed class LocationLook
     public float fogEnd = 90f;
     public Color ambient = Color.FromHex("#8C8FB8");
 
+    /// <summary>The sun's colour; its alpha is how strongly it shows (0: no sun).</summary>
+    public Color sunColor = new(1f, 0.97f, 0.8f, 1f);
+    /// <summary>Where the sun stands on the screen: shares of its width from the left and of its height from the bottom.</summary>
+    public Vector2 sunPosition = new(0.78f, 0.8f);
+    /// <summary>The sun's radius, as a share of the screen's width.</summary>
+    public float sunRadius = 0.07f;
+    /// <summary>Above 0 the sun is a moon, with that share of its disc in shadow.</summary>
+    public float moonShadow;
+
+    /// <summary>The object template of the scenery behind the courses; empty for the location's own.</summary>
+    public string background = "";
+
     /// <summary>The top band of a course's surface lines and of the start tiles.</summary>
     public Color ground = Color.FromHex("#7CCB5B");
 
@@ -23,6 +37,9 @@ public sealed class LocationLook
 
     /// <summary>What lies under a surface band.</summary>
     public Color earth = Color.FromHex("#9C6440");
+
+    /// <summary>The bank of mist under the courses, where a fall ends.</summary>
+    public Color mist = Color.FromHex("#FFFFFF");
 
     public Color farHills = Color.FromHex("#B9C7E8");
     public Color nearHills = Color.FromHex("#9FD3A8");

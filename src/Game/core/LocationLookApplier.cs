@@ -16,6 +16,11 @@ public class LocationLookApplier : Base
         var sky = RenderSettings.SkyMaterial ??= RenderSettings.CreateDefaultSky();
         sky.SetColor(RenderSettings.SkyColorTopID, look.skyTop);
         sky.SetColor(RenderSettings.SkyColorBottomID, look.skyBottom);
+        sky.SetColor(RenderSettings.SkySunColorID, look.sunColor);
+        sky.SetFloat(RenderSettings.SkySunXID, look.sunPosition.X);
+        sky.SetFloat(RenderSettings.SkySunYID, look.sunPosition.Y);
+        sky.SetFloat(RenderSettings.SkySunRadiusID, look.sunRadius);
+        sky.SetFloat(RenderSettings.SkyMoonShadowID, look.moonShadow);
         RenderSettings.FogEnabled = true;
         RenderSettings.FogColor = look.fog;
         RenderSettings.FogStart = look.fogStart;

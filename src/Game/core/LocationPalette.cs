@@ -16,6 +16,9 @@ public static class LocationPalette
     public static Material Earth { get; private set; } = null!;
     public static Material Rock { get; private set; } = null!;
 
+    /// <summary>The mist under the courses: flat, its own colour all over.</summary>
+    public static Material Mist { get; private set; } = null!;
+
     static LocationPalette()
     {
         Create();
@@ -28,6 +31,8 @@ public static class LocationPalette
         Ground = GroundMaterial(look.ground);
         Earth = GroundMaterial(EarthUnder(look.ground, look.earth));
         Rock = GroundMaterial(look.rock);
+        Mist = new Material("Mist", look.mist);
+        PaintFlat(Mist, look.mist);
     }
 
     public static void Apply(LocationLook look)
@@ -35,6 +40,7 @@ public static class LocationPalette
         Paint(Ground, look.ground);
         Paint(Earth, EarthUnder(look.ground, look.earth));
         Paint(Rock, look.rock);
+        PaintFlat(Mist, look.mist);
     }
 
     /// <summary>The body under a surface band: mostly earth, with a touch of the band's colour.</summary>
@@ -46,6 +52,12 @@ public static class LocationPalette
         var material = new Material("Ground", color);
         Paint(material, color);
         return material;
+    }
+
+    private static void PaintFlat(Material material, Color color)
+    {
+        material.Color = color;
+        material.SetColor(Material.ShadowColorID, color);
     }
 
     private static void Paint(Material material, Color color)

@@ -65,6 +65,8 @@ public static class LevelBuilder
             node.AddComponent<CoinSpawner>();
         }
 
+        CourseMistBuilder.Build(root, template);
+
         var endPoint = new GameObject("EndPoint", root.Transform);
         endPoint.Transform.LocalPosition = new Vector3(template.endPoint.position, 0f);
         endPoint.Transform.LocalEulerAngles = new Vector3(0f, 0f, template.endPoint.rotation);

@@ -24,6 +24,9 @@ public static class LocationSceneryBuilder
 
     public static string TemplateName(int locationIndex) => TemplatePrefix + locationIndex;
 
+    /// <summary>The scenery template a look names, or its location's own.</summary>
+    public static string BackgroundOf(LocationLook look, int locationIndex) => look.background.Length > 0 ? look.background : TemplateName(locationIndex);
+
     public static void RegisterTemplates(IReadOnlyList<LocationLook> looks)
     {
         for (int i = 0; i < looks.Count; i++)

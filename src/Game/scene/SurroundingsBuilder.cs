@@ -26,7 +26,7 @@ public static class SurroundingsBuilder
         for (int i = 0; i < locations.GetLocationsCount(); i++)
         {
             new GameObject("LocationScenery " + i, scenery.Transform)
-                .AddComponent(new LocationActivatorSpawner { locationIndex = i, sceneryTemplate = LocationSceneryBuilder.TemplateName(i) });
+                .AddComponent(new LocationActivatorSpawner { locationIndex = i, sceneryTemplate = LocationSceneryBuilder.BackgroundOf(locations.locationsLooks[i], i) });
             // Off until the first reset switches the current one on: its look is applied as it comes on.
             var look = new GameObject("LocationLook " + i);
             look.AddComponent(new LocationActivator { locationIndex = i });
