@@ -16,6 +16,7 @@ public static class AudioDevice
     private static bool paused;
     private static bool applicationHeld;
     private static bool listenerHeld;
+    private static bool gameHeld;
 
     static AudioDevice() => EngineState.AddResetter(ForgetSources);
 
@@ -49,9 +50,23 @@ public static class AudioDevice
         }
     }
 
+    /// <summary>
+    /// Holds every playing source while the game pauses itself (a pause panel is up), apart from the
+    /// listener's hold, so an advert's end never lets a paused game's sounds go on.
+    /// </summary>
+    public static bool GamePaused
+    {
+        get => gameHeld;
+        set
+        {
+            gameHeld = value;
+            Apply();
+        }
+    }
+
     private static void Apply()
     {
-        bool hold = applicationHeld || listenerHeld;
+        bool hold = applicationHeld || listenerHeld || gameHeld;
         if (paused == hold) return;
         paused = hold;
         for (int i = 0; i < playing.Count; i++)
@@ -136,5 +151,6 @@ public static class AudioDevice
         paused = false;
         applicationHeld = false;
         listenerHeld = false;
+        gameHeld = false;
     }
 }

@@ -5,7 +5,7 @@ using Quillfen.UI;
 namespace Bobblenog.UI;
 
 /// <summary>
-/// The desktop's pause: the game's time stands still under a panel that resumes, restarts the level
+/// The desktop's pause: the game's time and sounds stand still under a panel that resumes, restarts the level
 /// as a lost attempt's retry does, or quits. <see cref="Toggle"/> is the Esc key's action, so Esc
 /// again resumes.
 /// </summary>
@@ -24,6 +24,8 @@ public class PausePanel : CanvasElement
         if (isPaused) return;
         isPaused = true;
         GameManager.PauseGame();
+        // The music and the sounds under way wait with the race.
+        Engine.Audio.AudioDevice.GamePaused = true;
         Show();
     }
 
@@ -32,6 +34,7 @@ public class PausePanel : CanvasElement
         if (!isPaused) return;
         isPaused = false;
         GameManager.ResumeGame();
+        Engine.Audio.AudioDevice.GamePaused = false;
         Hide();
     }
 

@@ -36,10 +36,14 @@ public class PausePanelTests : GameSessionFixture
         Assert.True(Find("PausePanel").ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         float x = Player.GetPositionX();
+        // The race's music waits where it was.
+        var music = Find("Music").GetComponent<Engine.Audio.AudioSource>()!;
+        float heard = music.Time;
         // Neither time nor presses reach the race: the panel covers the input surface.
         Tap();
         host.RunSeconds(1f);
         Assert.Equal(x, Player.GetPositionX());
+        Assert.Equal(heard, music.Time);
         Assert.False(Application.QuitRequested);
 
         PressEscape();
@@ -47,6 +51,7 @@ public class PausePanelTests : GameSessionFixture
         Assert.Equal(1f, Time.TimeScale);
         host.RunSeconds(0.5f);
         Assert.NotEqual(x, Player.GetPositionX());
+        Assert.NotEqual(heard, music.Time);
 
         PressEscape();
         Click(Button("Resume"));
