@@ -13,7 +13,7 @@ namespace Bobblenog;
 /// </summary>
 public class AutoplayPilot : CharacterDriver
 {
-    public static readonly string[] ResultPanelNames = { "Success", "Lose", "TutorialPopUp" };
+    public static readonly string[] ResultPanelNames = { "Success", "MultiplayerLeaderboard", "Lose", "TutorialPopUp" };
     public const string ResultButtonName = "Button";
 
     public Key startKey = Key.R;

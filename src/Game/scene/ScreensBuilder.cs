@@ -26,6 +26,7 @@ public static class ScreensBuilder
         BuildProgress(canvas);
         BuildCountdown(canvas);
         BuildSuccess(canvas);
+        LeaderboardBuilder.Build(canvas);
         BuildLose(canvas);
         BuildCoinsBurst(canvas, coins);
         BuildTutorial(canvas);

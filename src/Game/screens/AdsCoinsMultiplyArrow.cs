@@ -126,6 +126,7 @@ public class AdsCoinsMultiplyArrow : Base
         int added = int.CreateSaturating((long)k * share - share);
         CoinsManager.GetInstance()?.IncreaseCoinsWithoutNotify(added);
         AnalyticsManagerVantrelGames.TryRepostSoftCurrencyEvent("ad_watch", "arrow_multiplication", added);
+        LeaderBoardManager.GetInstance()?.MultiplyPlayerPlace(k);
         continueButton.coinsText.KillSequences();
         continueButton.coinsText.Sequence(
             continueButton.coinsText.Delay(0.3f),

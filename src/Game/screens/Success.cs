@@ -48,8 +48,10 @@ public class Success : CanvasElement
         Events.AfterGenerationPreReset -= OnAfterGenerationPreReset;
     }
 
+    /// <summary>After a multiplayer race the ranking shows first and asks for this screen when it is done.</summary>
     private void OnGameSucceed()
     {
+        if (MultiplayerManager.IsMultiplayer()) return;
         showTime = ordinalShowTime;
         Show();
     }
