@@ -4,7 +4,7 @@ using Quillfen;
 namespace Bobblenog;
 
 /// <summary>
-/// Puts its location's sky, fog, light and ground colours into the scene whenever it is switched on;
+/// Puts its location's sky and fog (unless the worn skin brings its own, see <see cref="SceneMood"/>), light and ground colours into the scene whenever it is switched on;
 /// it sits on a <see cref="LocationActivator"/>, so it is on exactly while its location is current.
 /// </summary>
 public class LocationLookApplier : Base
@@ -13,18 +13,7 @@ public class LocationLookApplier : Base
 
     protected override void OnEnable()
     {
-        var sky = RenderSettings.SkyMaterial ??= RenderSettings.CreateDefaultSky();
-        sky.SetColor(RenderSettings.SkyColorTopID, look.skyTop);
-        sky.SetColor(RenderSettings.SkyColorBottomID, look.skyBottom);
-        sky.SetColor(RenderSettings.SkySunColorID, look.sunColor);
-        sky.SetFloat(RenderSettings.SkySunXID, look.sunPosition.X);
-        sky.SetFloat(RenderSettings.SkySunYID, look.sunPosition.Y);
-        sky.SetFloat(RenderSettings.SkySunRadiusID, look.sunRadius);
-        sky.SetFloat(RenderSettings.SkyMoonShadowID, look.moonShadow);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogColor = look.fog;
-        RenderSettings.FogStart = look.fogStart;
-        RenderSettings.FogEnd = look.fogEnd;
+        SceneMood.SetLocation(look);
         RenderSettings.AmbientColor = look.ambient;
         LocationPalette.Apply(look);
     }

@@ -21,6 +21,8 @@ namespace Quillfen;
 [JsonSerializable(typeof(DisplaySettings))]
 [JsonSerializable(typeof(MainCameraSettings))]
 [JsonSerializable(typeof(QuillfenLogTypeScriptable))]
+[JsonSerializable(typeof(SkinSettings))]
+[JsonSerializable(typeof(SkinLooks))]
 [JsonSerializable(typeof(string[]))]
 public partial class GameContentJson : JsonSerializerContext
 {

@@ -1,34 +1,42 @@
 using Engine;
-using Engine.Rendering;
+using Engine.Diagnostics;
 using Quillfen;
 
 namespace Bobblenog;
 
-/// <summary>
-/// Dresses a rival in a random skin other than the player's each time it is shown. Until skins have
-/// their own catalogue, a skin is a head colour: entry 0 is the default skin, the player's own.
-/// </summary>
+/// <summary>Dresses a rival in a random catalogue skin other than the player's each time it is shown.</summary>
 public class BotSkin : Base
 {
-    public Color[] skins = Array.Empty<Color>();
-    public int playerSkinHash;
-    public MeshRenderer[] skinRenderers = Array.Empty<MeshRenderer>();
-    public int currentSkinHash = -1;
+    public Transform parent = null!;
+    public GameObject? oldSkin;
 
     protected override void OnEnable()
     {
-        if (skins.Length == 0) return;
-        currentSkinHash = DrawSkinHash(skins.Length, playerSkinHash, GameRandom.Range);
-        foreach (var renderer in skinRenderers) renderer.Material.Color = skins[currentSkinHash];
+        if (oldSkin is not null)
+        {
+            DestroyImmediate(oldSkin);
+            oldSkin = null;
+        }
+        if (SkinManager.GetInstance() is not { } skins) return;
+        int skinHash = DrawSkinHash(skins.GetSkinsCount(), skins.GetCurrentSkinHash(), GameRandom.Range);
+        try
+        {
+            oldSkin = SkinDependentHead.PlaceModel(skins.GetSkinTemplateByHash(skinHash), parent);
+        }
+        catch (KeyNotFoundException e)
+        {
+            // A catalogue with a gap in its ids; the rival races bare-headed rather than stopping the race.
+            Log.Error(e.Message, this);
+        }
     }
 
     /// <summary>
-    /// A uniform draw from [0, <paramref name="count"/>) other than the player's skin. A catalogue of one
-    /// skin cannot avoid the player's, so the rival wears that one rather than drawing forever.
+    /// A uniform draw from [0, <paramref name="count"/>) other than the player's skin. With fewer than two
+    /// skins there is nothing else to wear, so the rival wears the default rather than drawing forever.
     /// </summary>
     public static int DrawSkinHash(int count, int playerSkinHash, Func<int, int, int> range)
     {
-        if (count < 2) return 0;
+        if (count < 2) return SkinManager.DefaultSkinIndexHash;
         int hash;
         do hash = range(0, count);
         while (hash == playerSkinHash);

@@ -8,8 +8,8 @@ namespace Bobblenog;
 
 /// <summary>
 /// Builds a racer: the jaw (the roll body) and the upper head, two bodies whose origins meet at the
-/// mouth, held by the jaw's relative joint; a capsule bridging the open mouth; and the two halves'
-/// meshes, which follow their bodies so the mouth visibly opens.
+/// mouth, held by the jaw's relative joint; a capsule bridging the open mouth; the throat and the
+/// tongue. The head model itself is the worn skin's, put on by the scene (see <see cref="HeadModel"/>).
 /// </summary>
 public static class CharacterBuilder
 {
@@ -17,25 +17,19 @@ public static class CharacterBuilder
     public const float JawMass = 0.7f;
     public const float HeadMass = 1.4f;
 
-    /// <summary>The face picture (content/textures/face.png): the closed expression in its left half, the open one in its right.</summary>
-    public const string FaceTexture = "face";
+    /// <summary>Where a face picture holds the closed expression (its left half) and the open one (its right).</summary>
     public static readonly Vector2 ClosedFaceOffset = Vector2.Zero;
     public static readonly Vector2 OpenFaceOffset = new(0.5f, 0f);
 
     /// <summary>Blend weight per unit of gap, as the face mesh's shape is made: full weight (100) opens it by 100 / this.</summary>
     private const float ThroatWeightPerUnit = 48f;
 
-    private static readonly Vector2 faceCell = new(0.5f, 1f);
-    private static readonly Mesh upperHalf = MeshBuilder.FrontProjected(MeshBuilder.Hemisphere(HeadRadius, 10, 24, upper: true), HeadRadius, faceCell);
-    private static readonly Mesh lowerHalf = MeshBuilder.FrontProjected(MeshBuilder.Hemisphere(HeadRadius, 10, 24, upper: false), HeadRadius, faceCell);
-    private static readonly Mesh eyeWhite = MeshBuilder.Sphere(0.15f, 8, 12);
-    private static readonly Mesh pupil = MeshBuilder.Sphere(0.075f, 6, 10);
     // The throat fills the gap between the halves: its top follows the upper head as the mouth opens.
     private static readonly Mesh throat = MeshBuilder.WithBlendShape(MeshBuilder.Box(new Vector3(HeadRadius * 1.6f, 0.02f, HeadRadius * 1.3f)),
         p => p.Y > 0 ? new Vector3(0f, 100f / ThroatWeightPerUnit, 0f) : Vector3.Zero);
     private static readonly Mesh tongue = MeshBuilder.Sphere(0.13f, 6, 12);
 
-    public static T Build<T>(string name, Color skin, Vector3 position) where T : Character, new()
+    public static T Build<T>(string name, Vector3 position) where T : Character, new()
     {
         using var batch = ObjectBatch.Begin();
         var root = new GameObject(name);
@@ -54,21 +48,12 @@ public static class CharacterBuilder
             CorrectionScale = settings.jointCorrectionScale,
         });
 
-        Face(Visual(jaw.Transform, "JawMesh", lowerHalf, skin, Vector3.Zero));
         var throatNode = Visual(jaw.Transform, "Throat", throat, Color.FromHex("#6E1A26"), Vector3.Zero);
         throatNode.AddComponent(new VisualHead { skinRenderer = throatNode.GetComponent<MeshRenderer>()! });
         var tongueNode = new GameObject("Tongue", jaw.Transform);
         tongueNode.Transform.LocalPosition = new Vector3(0f, 0.03f, -0.12f);
         tongueNode.AddComponent<VisualTongue>();
         Visual(tongueNode.Transform, "TongueMesh", tongue, Color.FromHex("#F07B8C"), Vector3.Zero).Transform.LocalScale = new Vector3(1.1f, 0.35f, 0.9f);
-        Face(Visual(head.Transform, "HeadMesh", upperHalf, skin, Vector3.Zero));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            // On the side that faces the camera, in the sockets of the face picture; they keep looking ahead as the head rolls.
-            var eye = Visual(head.Transform, "Eye", eyeWhite, Color.White, new Vector3(0.19f * side, 0.27f, -0.42f));
-            eye.AddComponent<CharacterEye>();
-            Visual(eye.Transform, "Pupil", pupil, Color.FromHex("#1B1B1E"), new Vector3(0f, 0.04f, -0.1f));
-        }
 
         var bar = new GameObject("MouthBar", jaw.Transform) { Layer = Layers.NameToLayer(PhysicsLayers.Character) };
         bar.AddComponent(new CapsuleCollider2D { Size = new Vector2(HeadRadius * 1.4f, HeadRadius * 1.4f), Direction = CapsuleDirection2D.Vertical });
@@ -90,6 +75,9 @@ public static class CharacterBuilder
         BuildDust(root.Transform, character);
         return character;
     }
+
+    /// <summary>The upper head's body, where a head model is put.</summary>
+    public static Transform UpperHead(Character character) => character.GetComponent<PhysicsHead>()!.headUp.Transform;
 
     /// <summary>Pale puffs behind the head's contact with the ground, more of them the faster it rolls.</summary>
     private static void BuildDust(Transform parent, Character character)
@@ -122,13 +110,6 @@ public static class CharacterBuilder
         node.Transform.Position = position;
         node.AddComponent(new CircleCollider2D { Radius = HeadRadius, Friction = 0.9f, Bounciness = 0.05f });
         return node.AddComponent(new Rigidbody2D { Mass = mass, LinearDamping = 0.05f, AngularDamping = 0.05f });
-    }
-
-    private static void Face(GameObject half)
-    {
-        var renderer = half.GetComponent<MeshRenderer>()!;
-        renderer.SharedMaterial.Texture = FaceTexture;
-        half.AddComponent(new VisualHeadMaterial { skinRenderer = renderer, fromOffset = ClosedFaceOffset, toOffset = OpenFaceOffset });
     }
 
     private static GameObject Visual(Transform parent, string name, Mesh mesh, Color color, Vector3 localPosition, Quaternion? rotation = null)

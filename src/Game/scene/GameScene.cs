@@ -15,7 +15,6 @@ public static class GameScene
 {
     public const string Name = "Game";
     public static readonly Vector3 SpawnPoint = new(1.5f, 1.0f, 0f);
-    public static readonly Color PlayerSkin = Color.FromHex("#FFD23F");
 
     public static void Build()
     {
@@ -27,9 +26,15 @@ public static class GameScene
         new GameObject("CountdownManager").AddComponent<CountdownManager>();
         new GameObject("GravityManager").AddComponent<GravityManager>();
         new GameObject("MultiplayerManager").AddComponent<MultiplayerManager>();
+        new GameObject("SkinManager").AddComponent<SkinManager>();
+        new GameObject("ProgressionSkinManager").AddComponent<ProgressionSkinManager>();
         BuildAdverts();
 
-        var player = CharacterBuilder.Build<Player>("Player", PlayerSkin, SpawnPoint);
+        var player = CharacterBuilder.Build<Player>("Player", SpawnPoint);
+        player.GameObject.AddComponent(new SkinDependentHead { parent = CharacterBuilder.UpperHead(player) });
+        var mood = new GameObject("SkinMood");
+        mood.AddComponent<SkinDependentCameraBackground>();
+        mood.AddComponent<SkinDependentFog>();
         new GameObject("PlayerManager").AddComponent(new PlayerManager { player = player, spawnPoint = SpawnPoint });
         BuildCameraRig(player);
         JumpArrowBuilder.Build(player);
@@ -122,6 +127,8 @@ public static class GameScene
         var settings = (MainCameraSettings)new SettingsAssetLoader(name => name == nameof(MainCameraSettings) ? typeof(MainCameraSettings) : null, Quillfen.GameContentJson.ContentOptions)
             .Load(Path.Combine(Application.ContentPath, "camera", nameof(MainCameraSettings) + ".json"));
         holder.AddComponent(new MainCamera { settings = settings });
+        // Under the camera, so the skin's background object keeps its place on screen as a far sky does.
+        new GameObject("SkinBackground", holder.Transform).AddComponent<SkinDependentBackgroundTemplate>();
     }
 
     private static void BuildScreens()

@@ -40,6 +40,7 @@ public static class GameStartup
         PooledTemplates.Register();
         RivalsBuilder.RegisterPlaceMarkers();
         SoundsBuilder.RegisterTemplates();
+        SkinTemplatesBuilder.RegisterTemplates();
         foreach (var (name, template) in LevelLibrary.Templates)
             Prefabs.Register(GenerationManager.LevelPrefabPrefix + name, parent => LevelBuilder.Build(template, parent).GameObject);
     }

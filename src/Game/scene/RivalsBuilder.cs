@@ -26,13 +26,6 @@ public static class RivalsBuilder
     /// <summary>The rivals of a race, as the multiplayer settings give them.</summary>
     public static int RivalsCount => Quillfen.ScriptableManager.GetSettingsAsset<FakeMultiplayerSettings>().rivalsCount;
 
-    /// <summary>Until skins have their catalogue: the default head colour (the player's) and a few variants.</summary>
-    private static readonly Color[] skins =
-    {
-        GameScene.PlayerSkin, Color.FromHex("#4CC9F0"), Color.FromHex("#F72585"), Color.FromHex("#80ED99"),
-        Color.FromHex("#B388EB"), Color.FromHex("#FF9F1C"),
-    };
-
     private static readonly Color[] placeColors =
     {
         Color.FromHex("#FFC53D"), Color.FromHex("#C9D6DF"), Color.FromHex("#D08C60"), Color.FromHex("#7B8CDE"), Color.FromHex("#9D8DF1"),
@@ -83,11 +76,9 @@ public static class RivalsBuilder
         var holder = new GameObject("Rival" + (index + 1));
         // Parked apart and far from the course until the first reset hides them.
         var parking = new Vector3(-1000f - 10f * index, 0f, 0f);
-        var character = CharacterBuilder.Build<Character>("RivalCharacter", GameScene.PlayerSkin, parking);
+        var character = CharacterBuilder.Build<Character>("RivalCharacter", parking);
         character.Transform.SetParent(holder.Transform, worldPositionStays: true);
-        var renderers = character.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-            .Where(r => r.GameObject.Name is "HeadMesh" or "JawMesh").ToArray();
-        character.GameObject.AddComponent(new BotSkin { skins = skins, playerSkinHash = 0, skinRenderers = renderers });
+        character.GameObject.AddComponent(new BotSkin { parent = CharacterBuilder.UpperHead(character) });
         holder.AddComponent(new BotManager { character = character, spawnLane = spawnLanes[index] });
     }
 }

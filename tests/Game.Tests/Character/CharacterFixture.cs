@@ -33,7 +33,7 @@ public abstract class CharacterFixture : GameTestBase
     {
         var level = new GameObject("Level").AddComponent(new Level { minPoint = minPoint, endPoint = new GameObject("End").Transform });
         GenerationManager.spawnedLevel = level;
-        var character = CharacterBuilder.Build<Bobblenog.Character>("Racer", Color.White, new Vector3(at, 0f));
+        var character = CharacterBuilder.Build<Bobblenog.Character>("Racer", new Vector3(at, 0f));
         character.OnReset(new Vector3(at, 0f));
         return character;
     }

@@ -11,11 +11,32 @@ public class CharacterVisualsTests : CharacterFixture
     private static T Part<T>(Bobblenog.Character racer) where T : class =>
         racer.GameObject.GetComponentsInChildren<T>(includeInactive: true).First();
 
+    /// <summary>A racer wearing the default skin's head model, as the scene puts it on.</summary>
+    private static Bobblenog.Character DressedRacer(Vector2 at)
+    {
+        var racer = Racer(at);
+        SkinTemplatesBuilder.RegisterTemplates();
+        SkinDependentHead.PlaceModel("Head.Sunny", CharacterBuilder.UpperHead(racer));
+        return racer;
+    }
+
+    [Fact]
+    public void TheHeadModelsLowerHalfRidesTheJawAndGoesWithTheModel()
+    {
+        var racer = DressedRacer(new Vector2(0, 10));
+        var head = (PhysicsHead)racer.physicsHead;
+        var model = head.headUp.GetComponentInChildren<HeadModel>()!;
+        Assert.Same(head.headBottom.Transform, model.lowerHalf.Transform.Parent);
+
+        Component.DestroyImmediate(model.GameObject);
+        Assert.Empty(racer.GameObject.GetComponentsInChildren<VisualHeadMaterial>(includeInactive: true));
+    }
+
     [Fact]
     public void AHalfOpenMouthOpensTheFaceByTheGapAndSlidesTheFaceHalfway()
     {
         Physics2D.Gravity = Vector2.Zero;
-        var racer = Racer(new Vector2(0, 10));
+        var racer = DressedRacer(new Vector2(0, 10));
         var head = (PhysicsHead)racer.physicsHead;
         var face = Part<VisualHead>(racer);
         var expressions = racer.GameObject.GetComponentsInChildren<VisualHeadMaterial>(includeInactive: true).ToArray();
@@ -70,7 +91,7 @@ public class CharacterVisualsTests : CharacterFixture
     public void TheEyesKeepTheirTurnWhileTheHeadRolls()
     {
         Physics2D.Gravity = Vector2.Zero;
-        var racer = Racer(new Vector2(0, 10));
+        var racer = DressedRacer(new Vector2(0, 10));
         var eye = Part<CharacterEye>(racer);
         var before = eye.Transform.Rotation;
         const float spin = 400f;

@@ -58,8 +58,9 @@ public class BotDriverTests
     {
         var random = new Random(3);
         var drawn = new HashSet<int>();
-        for (int i = 0; i < 200; i++) drawn.Add(BotSkin.DrawSkinHash(4, 0, random.Next));
-        Assert.Equal(new[] { 1, 2, 3 }, drawn.Order());
+        for (int i = 0; i < 200; i++) drawn.Add(BotSkin.DrawSkinHash(4, 2, random.Next));
+        Assert.Equal(new[] { 0, 1, 3 }, drawn.Order());
         Assert.Equal(0, BotSkin.DrawSkinHash(1, 0, (_, _) => 0));
+        Assert.Equal(0, BotSkin.DrawSkinHash(0, 0, (_, _) => throw new InvalidOperationException("no draw without skins")));
     }
 }

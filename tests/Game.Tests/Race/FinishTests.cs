@@ -20,7 +20,7 @@ public class FinishTests : GameSessionFixture
 
     private static Bobblenog.Character Rival(Vector3 at)
     {
-        var rival = CharacterBuilder.Build<Bobblenog.Character>("Rival", Color.White, at);
+        var rival = CharacterBuilder.Build<Bobblenog.Character>("Rival", at);
         rival.OnReset(at);
         return rival;
     }

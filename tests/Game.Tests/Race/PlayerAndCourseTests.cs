@@ -86,7 +86,7 @@ public class PlayerAndCourseTests : GameSessionFixture
         Tap();
         // The race start moved the course (and its coins) to the end of the start area.
         at = new Vector2(coin.GetPositionX(), coin.GetPositionY());
-        var rival = CharacterBuilder.Build<Bobblenog.Character>("Rival", Color.White, new Vector3(at, 0f));
+        var rival = CharacterBuilder.Build<Bobblenog.Character>("Rival", new Vector3(at, 0f));
         rival.OnReset(new Vector3(at, 0f));
         host.RunFrames(5);
         Assert.True(coin.IsActiveAndEnabled);
@@ -114,7 +114,7 @@ public class PlayerAndCourseTests : GameSessionFixture
         host.RunSeconds(1f);
         Tap();
         var line = GenerationManager.GetLevelFinishPosition();
-        var rival = CharacterBuilder.Build<Bobblenog.Character>("Rival", Color.White, line);
+        var rival = CharacterBuilder.Build<Bobblenog.Character>("Rival", line);
         bool rivalCrossed = false;
         rival.onHitFinishTrigger += () => rivalCrossed = true;
         rival.OnReset(line + new Vector3(-1f, 1f, 0f));

@@ -1,0 +1,17 @@
+namespace Bobblenog;
+
+public enum SkinBackgroundKind
+{
+    Sun,
+    Moon,
+    Planet,
+    Rainbow,
+    Balloons,
+    Islands,
+    Pyramids,
+    Crystals,
+    Castle,
+    Stars,
+    Volcano,
+    Bubbles,
+}
