@@ -36,7 +36,8 @@ public abstract class Collider2D : Component, ITransformListener
     internal int WorldIndex { get; set; } = -1;
     internal int FilteredLayer { get; private set; } = -1;
     internal bool IsAttached => world is not null;
-    internal IReadOnlyList<Fixture> Fixtures => fixtures;
+    // A list, not an interface, so the trigger pass reads it every step without dispatch; only this class changes it.
+    internal List<Fixture> Fixtures => fixtures;
 
     /// <summary>The Aether body the shapes are on (the attached body's or the collider's own static one).</summary>
     internal Body? FixtureBody => body?.AetherBody ?? ownBody?.Body;

@@ -93,7 +93,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         FindContactsOfMovedBodies();
         libraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         ApplyMoves(stepSeconds);
-        triggers.Update(bodies);
+        triggers.Update(bodies, colliders);
         bytes = GC.GetAllocatedBytesForCurrentThread();
         long started = Stopwatch.GetTimestamp();
         World.Step(stepSeconds);

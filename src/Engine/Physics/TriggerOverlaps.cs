@@ -27,6 +27,9 @@ internal sealed class TriggerOverlaps
     private HashSet<Touch> stillTouching = new(256);
     private Fixture query = null!;
     private int queryChild;
+    private TriggerBox[] triggerBoxes = new TriggerBox[64];
+    private int triggerCount;
+    private int[] nearTriggers = new int[64];
 
     public TriggerOverlaps(World world, ContactTracker tracker)
     {
@@ -39,16 +42,20 @@ internal sealed class TriggerOverlaps
 
     /// <summary>
     /// Judges every pair with a moving side. Only moving bodies look for what they meet, so the many
-    /// triggers lying still along a course (coins) cost nothing until a racer comes near.
+    /// triggers lying still along a course (coins) cost nothing until a racer comes near. A moving
+    /// solid shape only ever pairs with a trigger, so it looks among the triggers' boxes alone rather
+    /// than through the whole broad phase, whose many ground edges it would otherwise meet and drop.
     /// </summary>
-    public void Update(IReadOnlyList<Rigidbody2D> bodies)
+    public void Update(List<Rigidbody2D> bodies, List<Collider2D> colliders)
     {
         stillTouching.Clear();
+        GatherTriggerBoxes(colliders);
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i].AetherBody;
             if (!Moves(body)) continue;
             var fixtures = body.FixtureList;
+            int near = FindTriggersNear(fixtures);
             for (int f = 0; f < fixtures.Count; f++)
             {
                 query = fixtures[f];
@@ -58,7 +65,16 @@ internal sealed class TriggerOverlaps
                     int proxyId = query.Proxies[p].ProxyId;
                     queryChild = query.Proxies[p].ChildIndex;
                     broadPhase.GetFatAABB(proxyId, out var box);
-                    broadPhase.Query(judgeCandidate, ref box);
+                    if (query.IsSensor)
+                    {
+                        broadPhase.Query(judgeCandidate, ref box);
+                        continue;
+                    }
+                    for (int n = 0; n < near; n++)
+                    {
+                        ref var trigger = ref triggerBoxes[nearTriggers[n]];
+                        if (AABB.TestOverlap(ref trigger.Box, ref box)) Judge(trigger.Fixture, trigger.Child);
+                    }
                 }
             }
         }
@@ -73,23 +89,77 @@ internal sealed class TriggerOverlaps
         query = null!;
     }
 
-    // Each pair is judged once: from its shape that is not a trigger when that one moves, else from the
-    // trigger (of two triggers, from the one that moves, or the older collider when both do).
+    // The broad-phase box of every trigger shape in the world, read afresh each step: triggers are few,
+    // and a trigger placed by hand or moved with its body is then never looked for where it was.
+    private void GatherTriggerBoxes(List<Collider2D> colliders)
+    {
+        triggerCount = 0;
+        for (int c = 0; c < colliders.Count; c++)
+        {
+            var fixtures = colliders[c].Fixtures;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                if (!fixture.IsSensor) continue;
+                for (int p = 0; p < fixture.ProxyCount; p++)
+                {
+                    if (triggerCount == triggerBoxes.Length) Array.Resize(ref triggerBoxes, triggerBoxes.Length * 2);
+                    ref var entry = ref triggerBoxes[triggerCount++];
+                    entry.Fixture = fixture;
+                    entry.Child = fixture.Proxies[p].ChildIndex;
+                    broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out entry.Box);
+                }
+            }
+        }
+    }
+
+    // The triggers whose boxes meet the box around all of a body's solid shapes: the few its shapes look among.
+    private int FindTriggersNear(FixtureCollection fixtures)
+    {
+        if (triggerCount == 0) return 0;
+        bool any = false;
+        var around = default(AABB);
+        for (int f = 0; f < fixtures.Count; f++)
+        {
+            var fixture = fixtures[f];
+            if (fixture.IsSensor) continue;
+            for (int p = 0; p < fixture.ProxyCount; p++)
+            {
+                broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out var box);
+                if (any) around.Combine(ref box);
+                else around = box;
+                any = true;
+            }
+        }
+        if (!any) return 0;
+        int near = 0;
+        if (nearTriggers.Length < triggerCount) nearTriggers = new int[triggerBoxes.Length];
+        for (int t = 0; t < triggerCount; t++)
+            if (AABB.TestOverlap(ref triggerBoxes[t].Box, ref around)) nearTriggers[near++] = t;
+        return near;
+    }
+
     private bool JudgeCandidate(int proxyId)
     {
         var proxy = broadPhase.GetProxy(proxyId);
-        var candidate = proxy.Fixture;
-        if (!query.IsSensor && !candidate.IsSensor) return true;
+        Judge(proxy.Fixture, proxy.ChildIndex);
+        return true;
+    }
+
+    // Each pair is judged once: from its shape that is not a trigger when that one moves, else from the
+    // trigger (of two triggers, from the one that moves, or the older collider when both do).
+    private void Judge(Fixture candidate, int candidateChild)
+    {
+        if (!query.IsSensor && !candidate.IsSensor) return;
         if (query.IsSensor && Moves(candidate.Body)
-            && (!candidate.IsSensor || Unsafe.As<Collider2D>(candidate.Tag).Id < Unsafe.As<Collider2D>(query.Tag).Id)) return true;
-        if (!ShouldCollide(query, candidate)) return true;
+            && (!candidate.IsSensor || Unsafe.As<Collider2D>(candidate.Tag).Id < Unsafe.As<Collider2D>(query.Tag).Id)) return;
+        if (!ShouldCollide(query, candidate)) return;
         var touch = candidate.IsSensor && !query.IsSensor
-            ? new Touch(candidate, proxy.ChildIndex, query, queryChild)
-            : new Touch(query, queryChild, candidate, proxy.ChildIndex);
-        if (!Overlap(touch)) return true;
+            ? new Touch(candidate, candidateChild, query, queryChild)
+            : new Touch(query, queryChild, candidate, candidateChild);
+        if (!Overlap(touch)) return;
         stillTouching.Add(touch);
         if (!touching.Contains(touch)) tracker.BeginTouch(touch.SensorCollider, touch.OtherCollider, isTrigger: true);
-        return true;
     }
 
     private static bool Moves(Body body) => body.Awake && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
@@ -129,6 +199,13 @@ internal sealed class TriggerOverlaps
         };
         Distance.ComputeDistance(out DistanceOutput output, out _, input);
         return output.Distance < TouchDistance;
+    }
+
+    private struct TriggerBox
+    {
+        public Fixture Fixture;
+        public int Child;
+        public AABB Box;
     }
 
     /// <summary>One child shape of a trigger touching one child shape of another collider.</summary>
