@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Tweening;
 
 namespace Bobblenog;
 
@@ -8,11 +9,21 @@ namespace Bobblenog;
 /// </summary>
 public class Character3ShoutSounds : ICharacterShoutSounds
 {
+    public const string AttackSequenceID = "shoutAttack";
+
     public AudioSource attackSource = null!;
     public AudioSource loopSource = null!;
     public AudioSource releaseSource = null!;
     public float crossFadeTimeAttackLoop;
     public float crossFadeTimeLoopRelease;
+
+    private Sequence attackEnd = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        attackEnd = Reusable(Tweens.Sequence().AppendCallback(() => CrossFade(attackSource, loopSource, crossFadeTimeAttackLoop)), AttackSequenceID);
+    }
 
     public override void Play()
     {
@@ -21,7 +32,7 @@ public class Character3ShoutSounds : ICharacterShoutSounds
         attackSource.Volume = maxVolume * attackSource.ReverbZoneMix;
         attackSource.Play();
         float attackLength = attackSource.Clip is { } clip ? clip.Length / attackSource.Pitch : 0f;
-        Sequence(Delay(attackLength - crossFadeTimeAttackLoop), OnFinish(() => CrossFade(attackSource, loopSource, crossFadeTimeAttackLoop)));
+        PlayAgain(attackEnd.SetDelay(attackLength - crossFadeTimeAttackLoop));
     }
 
     public override void Stop()

@@ -70,10 +70,10 @@ public class RaceTests : GameSessionFixture
     [Fact]
     public void ASteadyRaceFrameAllocatesNothingOfTheGamesOwn()
     {
-        // A race against every rival, all hopping by the rivals' rules: mouths, slides, shouts, coins, triggers.
+        // A race against every rival, all hopping by the rivals' rules: mouths, slides, shouts and their
+        // sounds, coins, triggers.
         Engine.GameRandom.Seed(3);
-        // Sounds off: the player's shout builds its cross-fades anew on every hop.
-        Prefs.SetInt(ISoundManager.SoundKey, 0);
+        Prefs.SetInt(ISoundManager.SoundKey, 1);
         SkipTutorial();
         GameStartup.Start(PilotMode.Autoplay);
         Assert.True(host.RunUntil(() => GameManager.IsGameStarted(), 10 * 60));
