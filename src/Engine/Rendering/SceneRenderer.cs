@@ -6,8 +6,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the scene into the window: the sky, then the world through <see cref="Camera.Main"/>
-/// (opaque meshes, then transparent ones from the farthest to the nearest, then particles), then world-space labels,
-/// then the canvases.
+/// (opaque meshes, then transparent ones from the farthest to the nearest, then particles; meshes
+/// wholly out of view are left out), then world-space labels, then the canvases.
 /// </summary>
 public static class SceneRenderer
 {
@@ -97,6 +97,7 @@ public static class SceneRenderer
         opaque.Clear();
         transparent.Clear();
         float stepFraction = FrameLoop.PhysicsInterpolation;
+        var view = new ViewVolume(camera.DrawPose(stepFraction), camera.FieldOfView, Camera.Aspect, camera.NearClip, camera.FarClip);
         var cameraPosition = camera.Transform.Position;
         var cameraForward = camera.Transform.Forward;
         var renderers = MeshRenderer.AllEnabled;
@@ -105,8 +106,12 @@ public static class SceneRenderer
             var renderer = renderers[i];
             if (!renderer.Visible || !renderer.IsActiveAndEnabled || renderer.Mesh is not { IsDisposed: false } mesh) continue;
             var matrix = renderer.DrawMatrix(stepFraction);
+            float blendWeight = renderer.GetBlendShapeWeight(0);
+            // A blend shape moves points beyond the mesh's bounds; such a mesh (a head) is always drawn.
+            bool reshaped = blendWeight != 0f && mesh.BlendShape is not null;
+            if (!reshaped && !view.Meets(mesh, matrix)) continue;
             var material = renderer.SharedMaterial;
-            var item = new DrawItem(mesh, matrix, material, renderer.GetBlendShapeWeight(0), Vector3.Dot(matrix.Translation - cameraPosition, cameraForward));
+            var item = new DrawItem(mesh, matrix, material, blendWeight, Vector3.Dot(matrix.Translation - cameraPosition, cameraForward));
             if (material.Color.a < 1f) InsertFarthestFirst(item);
             else opaque.Add(item);
         }
