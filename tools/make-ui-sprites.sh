@@ -41,6 +41,10 @@ lock filled/lock
 gift filled/gift
 home filled/home
 trophy filled/trophy
+check outline/check
+crown filled/crown
+clover filled/clover
+sparkles filled/sparkles
 LIST
 cp "$work/package/LICENSE" "$out/icons/LICENSE-tabler-icons.txt"
 

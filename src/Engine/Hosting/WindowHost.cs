@@ -157,6 +157,7 @@ public sealed class WindowHost : IDisposable
         UI.FontLibrary.Unload();
         UI.UIRenderer.UnloadSprites();
         Rendering.MeshTextures.Unload();
+        Rendering.RenderTexture.UnloadAll();
         Audio.AudioDevice.Close();
         Raylib.CloseWindow();
     }

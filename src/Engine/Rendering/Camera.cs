@@ -33,16 +33,34 @@ public sealed class Camera : Component
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000f;
 
-    /// <summary>The first enabled camera on an active object, or null when there is none.</summary>
+    /// <summary>The layers whose meshes this camera draws; every layer unless set.</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    /// <summary>
+    /// Where the camera draws: null for the screen, else a picture it draws every frame before the
+    /// screen's view, cleared to <see cref="BackgroundColor"/>, with meshes only (no sky, particles or labels).
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>The colour a target texture is cleared to before the camera draws into it (clear by default).</summary>
+    public Color BackgroundColor { get; set; } = Color.Clear;
+
+    /// <summary>Whether the scene's fog applies to what this camera draws.</summary>
+    public bool UsesFog { get; set; } = true;
+
+    /// <summary>The first enabled camera on an active object that draws to the screen, or null when there is none.</summary>
     public static Camera? Main
     {
         get
         {
             for (int i = 0; i < enabledCameras.Count; i++)
-                if (enabledCameras[i].IsActiveAndEnabled) return enabledCameras[i];
+                if (enabledCameras[i].IsActiveAndEnabled && enabledCameras[i].TargetTexture is null) return enabledCameras[i];
             return null;
         }
     }
+
+    /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
+    internal static IReadOnlyList<Camera> AllEnabled => enabledCameras;
 
     /// <summary>Width over height of the screen the camera draws to.</summary>
     public static float Aspect => (float)Screen.Width / Screen.Height;

@@ -104,7 +104,7 @@ internal sealed class MeshShader
         Raylib.SetShaderValue(shader, viewPositionLocation, RenderSpace.ToGpu(camera.Transform.Position), ShaderUniformDataType.Vec3);
         var fog = RenderSettings.FogColor;
         Raylib.SetShaderValue(shader, fogColorLocation, new Vector3(fog.r, fog.g, fog.b), ShaderUniformDataType.Vec3);
-        var range = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogEnabled ? 1f : 0f);
+        var range = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogEnabled && camera.UsesFog ? 1f : 0f);
         Raylib.SetShaderValue(shader, fogRangeLocation, range, ShaderUniformDataType.Vec3);
     }
 

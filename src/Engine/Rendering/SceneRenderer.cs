@@ -5,9 +5,11 @@ using Raylib_cs;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws the scene into the window: the sky, then the world through <see cref="Camera.Main"/>
-/// (opaque meshes, then transparent ones from the farthest to the nearest, then particles; meshes
-/// wholly out of view are left out), then world-space labels, then the canvases.
+/// Draws the scene into the window: first what cameras with a target texture see into their
+/// textures, then the sky, then the world through <see cref="Camera.Main"/> (opaque meshes, then
+/// transparent ones from the farthest to the nearest, then particles; meshes wholly out of view are
+/// left out), then world-space labels, then the canvases. Each camera draws the meshes on the layers
+/// of its culling mask.
 /// </summary>
 public static class SceneRenderer
 {
@@ -48,6 +50,7 @@ public static class SceneRenderer
         skyShader ??= new SkyShader();
         particleRenderer ??= new ParticleRenderer();
 
+        DrawTargetTextures(meshShader);
         Raylib.ClearBackground(ToRaylib(RenderSettings.FogColor));
         if (RenderSettings.SkyMaterial is { } sky) skyShader.Draw(sky);
 
@@ -77,7 +80,22 @@ public static class SceneRenderer
         return new Color(lit.r * ambient.r, lit.g * ambient.g, lit.b * ambient.b, lit.a);
     }
 
-    private static void DrawWorld(Camera camera, MeshShader shader, ParticleRenderer particles)
+    private static void DrawTargetTextures(MeshShader shader)
+    {
+        var cameras = Camera.AllEnabled;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture is not { } target || !camera.IsActiveAndEnabled) continue;
+            Raylib.BeginTextureMode(target.Gpu);
+            Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+            DrawWorld(camera, shader, particles: null);
+            Raylib.EndTextureMode();
+            target.MarkDrawn();
+        }
+    }
+
+    private static void DrawWorld(Camera camera, MeshShader shader, ParticleRenderer? particles)
     {
         CollectDrawItems(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -87,7 +105,7 @@ public static class SceneRenderer
         // Transparent meshes blend over what is already drawn and must not hide each other.
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++) Draw(shader, transparent[i]);
-        particles.Draw(camera);
+        particles?.Draw(camera);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
@@ -97,14 +115,17 @@ public static class SceneRenderer
         opaque.Clear();
         transparent.Clear();
         float stepFraction = FrameLoop.PhysicsInterpolation;
-        var view = new ViewVolume(camera.DrawPose(stepFraction), camera.FieldOfView, Camera.Aspect, camera.NearClip, camera.FarClip);
+        float aspect = camera.TargetTexture is { } target ? (float)target.Width / target.Height : Camera.Aspect;
+        var view = new ViewVolume(camera.DrawPose(stepFraction), camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         var cameraPosition = camera.Transform.Position;
         var cameraForward = camera.Transform.Forward;
+        int mask = camera.CullingMask;
         var renderers = MeshRenderer.AllEnabled;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.Visible || !renderer.IsActiveAndEnabled || renderer.Mesh is not { IsDisposed: false } mesh) continue;
+            if (!renderer.Visible || (mask & (1 << renderer.GameObject.Layer)) == 0 || !renderer.IsActiveAndEnabled
+                || renderer.Mesh is not { IsDisposed: false } mesh) continue;
             var matrix = renderer.DrawMatrix(stepFraction);
             float blendWeight = renderer.GetBlendShapeWeight(0);
             // A blend shape moves points beyond the mesh's bounds; such a mesh (a head) is always drawn.

@@ -8,8 +8,8 @@ public enum ImageFillMethod { None, Horizontal, Vertical, Radial360 }
 public class Image : Graphic
 {
     /// <summary>
-    /// Name of a sprite: a PNG under the content's sprites folder, without the extension ("icons/star");
-    /// null for a plain colour. The texture is loaded when first drawn, so runs without a window never load it.
+    /// Name of a sprite: a <see cref="Rendering.RenderTexture"/> of that name, else a PNG under the content's
+    /// sprites folder, without the extension ("icons/star"); null for a plain colour. The texture is loaded when first drawn, so runs without a window never load it.
     /// </summary>
     public string? sprite;
     public float fillAmount = 1f;

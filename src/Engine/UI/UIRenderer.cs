@@ -130,7 +130,15 @@ public static class UIRenderer
             source.Height = fill;
         }
 
-        if (image.sprite is not null && Sprite(image.sprite) is { } texture)
+        if (image.sprite is not null && RenderTexture.Find(image.sprite) is { } picture)
+        {
+            // Nothing to show before a camera has drawn it; drawn pictures are stored upside down.
+            if (!picture.IsDrawn) return;
+            var drawn = picture.Gpu.Texture;
+            var flipped = new Rectangle(source.X * drawn.Width, (1 - source.Y) * drawn.Height, source.Width * drawn.Width, -source.Height * drawn.Height);
+            Raylib.DrawTexturePro(drawn, flipped, filled, Vector2.Zero, 0, color);
+        }
+        else if (image.sprite is not null && Sprite(image.sprite) is { } texture)
         {
             if (image.IsSliced)
             {

@@ -123,7 +123,7 @@ public static class GameScene
     {
         var follower = new GameObject("CameraFollower").AddComponent(new CameraFollower { target = player });
         var holder = new GameObject("MainCamera", follower.Transform);
-        holder.AddComponent(new Camera { FieldOfView = 42f, NearClip = 0.5f, FarClip = 400f, Interpolate = true });
+        holder.AddComponent(new Camera { FieldOfView = 42f, NearClip = 0.5f, FarClip = 400f, Interpolate = true, CullingMask = ~Layers.GetMask(PhysicsLayers.Preview) });
         var settings = (MainCameraSettings)new SettingsAssetLoader(name => name == nameof(MainCameraSettings) ? typeof(MainCameraSettings) : null, Quillfen.GameContentJson.ContentOptions)
             .Load(Path.Combine(Application.ContentPath, "camera", nameof(MainCameraSettings) + ".json"));
         holder.AddComponent(new MainCamera { settings = settings });
@@ -136,6 +136,7 @@ public static class GameScene
         var canvas = UiFactory.Canvas("ScreensCanvas", 10);
         canvas.AddComponent<CanvasManager>();
         ScreensBuilder.Build(canvas);
+        StoreBuilder.Build(canvas);
         BuildPausePanel(canvas);
     }
 

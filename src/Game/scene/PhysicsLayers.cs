@@ -16,9 +16,12 @@ public static class PhysicsLayers
     /// <summary>Shards and bits that fall about on the ground and stand in no racer's way.</summary>
     public const string Debris = "Debris";
 
+    /// <summary>The store's preview models: drawn only by the preview cameras, touching nothing.</summary>
+    public const string Preview = "Preview";
+
     private static readonly (int layer, string name)[] layers =
     {
-        (8, Ground), (9, Character), (10, CharacterCapsule), (11, Trigger), (12, Coin), (13, Obstacle), (14, Debris),
+        (8, Ground), (9, Character), (10, CharacterCapsule), (11, Trigger), (12, Coin), (13, Obstacle), (14, Debris), (15, Preview),
     };
 
     /// <summary>Names the layers and sets the collision matrix; call before anything physical is built.</summary>
@@ -34,7 +37,7 @@ public static class PhysicsLayers
     private static bool Touches(string? a, string? b)
     {
         if (a is null || b is null) return false;
-        if (a == CharacterCapsule || b == CharacterCapsule) return false;
+        if (a == CharacterCapsule || b == CharacterCapsule || a == Preview || b == Preview) return false;
         if (a == Debris || b == Debris) return a == Ground || b == Ground;
         if (a == Trigger || b == Trigger || a == Coin || b == Coin) return a == Character || b == Character;
         return true;

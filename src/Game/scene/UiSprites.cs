@@ -12,7 +12,8 @@ public static class UiSprites
     public static readonly Slice Pill = new("ui/pill", 60);
 
     /// <summary>An icon's sprite name: coin, settings, sound-on, sound-off, music-on, music-off, vibration,
-    /// play, pause, retry, close, store, video, star, lock, gift, home, trophy.</summary>
+    /// play, pause, retry, close, store, video, star, lock, gift, home, trophy,
+    /// check, crown, clover, sparkles.</summary>
     public static string Icon(string name) => "icons/" + name;
 
     /// <summary>A nine-slice sprite and its border, the same on every side, in its pixels.</summary>

@@ -20,6 +20,8 @@ public class SpriteTests : GameSessionFixture
 
         foreach (var image in images)
         {
+            // Pictures that cameras draw are made while the game runs.
+            if (Engine.Rendering.RenderTexture.Find(image.sprite!) is not null) continue;
             string path = Path.Combine(Application.ContentPath, "sprites", image.sprite + ".png");
             Assert.True(File.Exists(path), $"'{image.Name}' names the sprite '{image.sprite}', which is not shipped.");
             if (!image.IsSliced) continue;

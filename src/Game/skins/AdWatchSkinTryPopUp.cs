@@ -1,0 +1,54 @@
+using Quillfen.Monetization;
+using Quillfen.UI;
+
+namespace Bobblenog.UI;
+
+/// <summary>The offer at the start of a level: wear an advert-watch skin for this level for one advert.</summary>
+public class AdWatchSkinTryPopUp : CanvasElement
+{
+    public int skinHash;
+
+    public override void Subscribe() => Events.RequestAdWatchSkinTryUI += OnRequestAdWatchSkinTryUI;
+
+    public override void Unsubscribe() => Events.RequestAdWatchSkinTryUI -= OnRequestAdWatchSkinTryUI;
+
+    private void OnRequestAdWatchSkinTryUI(int hash)
+    {
+        skinHash = hash;
+        Show();
+    }
+
+    public override void OnStartShowing()
+    {
+        BlockingWindows.SetOpened(this, true);
+        StoreSkinActivator.GetInstance()!.ActivateScene(skinHash);
+    }
+
+    public override void OnStartHiding()
+    {
+        BlockingWindows.SetOpened(this, false);
+        StoreSkinActivator.GetInstance()!.DeactivateScene();
+    }
+
+    /// <summary>The trial advert: watched, it counts for the skin and the head wears the skin for this level; otherwise the offer stays.</summary>
+    public void OnTry()
+    {
+        Events.RequestClickSound.Call();
+        int hash = skinHash;
+        MonetizationManagerVantrelGames.GetInstance()?.TryShowWatchAdSkinTryRewarded(result =>
+        {
+            if (result != RewardedAdResult.watched || !IsShown()) return;
+            AdWatchSkinManager.GetInstance()!.OnWatchedAdOnSkin(hash);
+            Events.RequestAdWatchSkinTryApproved.Call(hash);
+            Hide();
+        });
+    }
+
+    public void OnNoThanks()
+    {
+        Events.RequestClickSound.Call();
+        Events.RequestContiniousRigidVibration.Call();
+        Events.RequestAdWatchSkinTryDeclined.Call(skinHash);
+        Hide();
+    }
+}
