@@ -10,8 +10,8 @@ using Quillfen.UI;
 namespace Bobblenog;
 
 /// <summary>
-/// The store and the advert-watch skin windows, their managers, the preview scene whose camera draws
-/// the shown skin's model for them, and the studio that draws every skin's store picture.
+/// The store and the advert-watch skin windows, their managers, and the preview scene whose camera
+/// draws the shown skin's model for them.
 /// </summary>
 public static class StoreBuilder
 {
@@ -29,9 +29,11 @@ public static class StoreBuilder
     private static readonly Color LockedShade = Color.FromHex("#2D2650A8");
     private static readonly Color NotEnoughCoins = Color.FromHex("#A9A3C4");
 
-    /// <summary>Where the preview scene and the picture studio stand: far from the course, and on a layer only their cameras draw.</summary>
+    /// <summary>Where the preview scene stands: far from the course, and on a layer only its camera draws.</summary>
     private static readonly Vector3 PreviewStand = new(0f, 1000f, 0f);
-    private static readonly Vector3 StudioStand = new(0f, 2000f, 0f);
+
+    /// <summary>How the stand turns the model it holds: back and forth about the vertical axis, easing at each end.</summary>
+    private const float TurnFrom = -35f, TurnTo = 35f, TurnTime = 2.2f;
 
     private static readonly Mesh pedestal = MeshBuilder.Combine(
         (MeshBuilder.Cylinder(0.95f, 0.22f, 40), Matrix4x4.CreateRotationX(MathF.PI / 2), Color.FromHex("#B9AEF2")),
@@ -44,7 +46,6 @@ public static class StoreBuilder
         new GameObject("AdWatchSkinManager").AddComponent<AdWatchSkinManager>();
         new GameObject("AdWatchSkinTryManager").AddComponent<AdWatchSkinTryManager>();
         BuildPreviewScene();
-        BuildPictureStudio();
         var store = BuildStore(canvas);
         var coins = canvas.Transform.Find("Coins");
         if (coins is not null) store.Transform.SetSiblingIndex(coins.GetSiblingIndex());
@@ -55,10 +56,10 @@ public static class StoreBuilder
 
     private static int PreviewLayer => Layers.NameToLayer(PhysicsLayers.Preview);
 
-    /// <summary>A stand on the preview layer with a camera that draws it into <paramref name="picture"/>; returns the holder models go on.</summary>
-    private static Transform Stand(GameObject root, RenderTexture picture)
+    private static void BuildPreviewScene()
     {
-        root.Layer = PreviewLayer;
+        var root = new GameObject("StorePreview") { Layer = PreviewLayer };
+        root.Transform.Position = PreviewStand;
         var eye = new GameObject("Camera", root.Transform) { Layer = PreviewLayer };
         eye.Transform.LocalPosition = new Vector3(0f, 0.45f, -4.2f);
         eye.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 4f * MathF.PI / 180f);
@@ -67,33 +68,19 @@ public static class StoreBuilder
             FieldOfView = 30f,
             NearClip = 1f,
             FarClip = 12f,
-            TargetTexture = picture,
+            TargetTexture = new RenderTexture(PreviewPicture, 640, 640),
             CullingMask = Layers.GetMask(PhysicsLayers.Preview),
             UsesFog = false,
         });
+        // The stand turns whichever skin's model it holds.
         var holder = new GameObject("Holder", root.Transform) { Layer = PreviewLayer };
-        return holder.Transform;
-    }
-
-    private static void BuildPreviewScene()
-    {
-        var root = new GameObject("StorePreview");
-        root.Transform.Position = PreviewStand;
-        var holder = Stand(root, new RenderTexture(PreviewPicture, 640, 640));
+        holder.AddComponent(new StoreSkin { from = TurnFrom, to = TurnTo, time = TurnTime, ease = Ease.InOutSine });
         var stand = new GameObject("Pedestal", root.Transform) { Layer = PreviewLayer };
         stand.Transform.LocalPosition = new Vector3(0f, -0.78f, 0f);
         var material = new Material("Pedestal", Color.White);
         material.SetColor(Material.ShadowColorID, Color.FromHex("#8A7FC8"));
         Visuals.Add(stand, pedestal, material);
-        root.AddComponent(new StoreSkinActivator { holder = holder });
-    }
-
-    private static void BuildPictureStudio()
-    {
-        var root = new GameObject("StoreSkinPictures");
-        root.Transform.Position = StudioStand;
-        var holder = Stand(root, new RenderTexture("store/studio", 1, 1));
-        root.AddComponent(new StoreSkinPictures { holder = holder, camera = root.GetComponentInChildren<Camera>()! });
+        root.AddComponent(new StoreSkinActivator { holder = holder.Transform });
     }
 
     private static Store BuildStore(GameObject canvas)

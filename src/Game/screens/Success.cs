@@ -48,10 +48,13 @@ public class Success : CanvasElement
         Events.AfterGenerationPreReset -= OnAfterGenerationPreReset;
     }
 
-    /// <summary>After a multiplayer race the ranking shows first and asks for this screen when it is done.</summary>
+    /// <summary>
+    /// A multiplayer race's ranking, or the offer to keep a skin tried in this level, shows first and asks
+    /// for this screen when it is done (a multiplayer race makes no keep offer: one hand-over only).
+    /// </summary>
     private void OnGameSucceed()
     {
-        if (MultiplayerManager.IsMultiplayer()) return;
+        if (MultiplayerManager.IsMultiplayer() || AdWatchSkinTryManager.GetInstance() is { } trials && trials.IsNeedToGetNewSkin()) return;
         showTime = ordinalShowTime;
         Show();
     }
