@@ -163,8 +163,11 @@ public sealed class Transform
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>The child of that name, or with a path ("Card/Close") the descendant down it; null when there is none.</summary>
     public Transform? Find(string name)
     {
+        int slash = name.IndexOf('/', StringComparison.Ordinal);
+        if (slash >= 0) return Find(name[..slash])?.Find(name[(slash + 1)..]);
         foreach (var child in children)
             if (child.GameObject.Name == name) return child;
         return null;

@@ -1,3 +1,4 @@
+using Quillfen;
 using Quillfen.Monetization;
 using Quillfen.UI;
 

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Quillfen;
 using Quillfen.UI;
 
 namespace Bobblenog.UI;

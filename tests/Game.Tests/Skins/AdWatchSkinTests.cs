@@ -14,7 +14,12 @@ public class AdWatchSkinTests : GameSessionFixture
     private AdSdkAnswer answer = AdSdkAnswer.Complete;
     private readonly List<string> flow = new();
 
-    public AdWatchSkinTests() => sdk.Script = _ => answer;
+    public AdWatchSkinTests()
+    {
+        sdk.Script = _ => answer;
+        // The catalogue is read before the game starts, which loads it again.
+        ScriptableManager.Initialize(Path.Combine(Engine.Application.ContentPath, "settings"));
+    }
 
     private static SkinSettings Catalogue => ScriptableManager.GetSettingsAsset<SkinSettings>();
     private static AdWatchSkinTryManager Trials => AdWatchSkinTryManager.GetInstance()!;
@@ -188,7 +193,8 @@ public class AdWatchSkinTests : GameSessionFixture
         for (int i = 0; i < 3; i++)
         {
             Click(button.GameObject);
-            host.RunSeconds(0.3f);
+            // Past the bridge's pause between rewarded adverts.
+            host.RunSeconds(2.5f);
             texts.Add(button.adNeededCount.text);
         }
         Assert.Equal(["X3", "X2", "X1", "X0"], texts);

@@ -14,13 +14,18 @@ public class StoreTests : GameSessionFixture
     private AdSdkAnswer answer = AdSdkAnswer.Complete;
     private readonly List<int> hops = new();
 
-    public StoreTests() => sdk.Script = _ => answer;
-
     private static Store Store => Find("Store").GetComponent<Store>()!;
     private static RandomStoreTab Casual => (RandomStoreTab)Store.tabs[Store.CasualTabIndex];
     private static SkinManager Skins => SkinManager.GetInstance()!;
     private static int CoinBalance => CoinsManager.GetInstance()!.GetCoinsCount();
     private static SkinSettings Catalogue => ScriptableManager.GetSettingsAsset<SkinSettings>();
+
+    public StoreTests()
+    {
+        sdk.Script = _ => answer;
+        // The catalogue is read before the game starts, which loads it again.
+        ScriptableManager.Initialize(Path.Combine(Engine.Application.ContentPath, "settings"));
+    }
 
     /// <summary>The game with these skins unlocked and these coins, and the store open on its casual tab.</summary>
     private void OpenStore(int coins, params int[] unlocked)
@@ -38,7 +43,7 @@ public class StoreTests : GameSessionFixture
             Casual.randomSkinStoreButtons[i].randomUnlockSelect.AddComponent(new HopProbe { hops = hops, position = i });
     }
 
-    private int CasualHash(int position) => Catalogue.randomSettings[position].skinHash;
+    private static int CasualHash(int position) => Catalogue.randomSettings[position].skinHash;
 
     private void Buy() => Click(Casual.randomUnlockButton.GameObject);
 
