@@ -19,6 +19,8 @@ public static class StoreBuilder
     public const string PreviewPicture = "store/preview";
 
     public const int Columns = 4;
+    private const float GridTop = 40f, GridGap = 40f, ButtonRowHeight = 170f, ButtonRowBottom = 40f, BannerClearance = 200f;
+    private const float ButtonRowY = ButtonRowBottom + ButtonRowHeight / 2;
     public const float TileSize = 215f;
     public const float TileSpacing = 22f;
 
@@ -26,7 +28,7 @@ public static class StoreBuilder
     private static readonly Color CardColor = Color.FromHex("#FBFAFF");
     private static readonly Color HandleHidden = Color.FromHex("#8E84D8");
     private static readonly Color Tile = Color.FromHex("#EEEAFB");
-    private static readonly Color LockedShade = Color.FromHex("#2D2650A8");
+    private static readonly Color LockedShade = Color.FromHex("#2D265080");
     private static readonly Color NotEnoughCoins = Color.FromHex("#A9A3C4");
 
     /// <summary>Where the preview scene stands: far from the course, and on a layer only its camera draws.</summary>
@@ -62,10 +64,10 @@ public static class StoreBuilder
         root.Transform.Position = PreviewStand;
         var eye = new GameObject("Camera", root.Transform) { Layer = PreviewLayer };
         eye.Transform.LocalPosition = new Vector3(0f, 0.45f, -4.2f);
-        eye.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 4f * MathF.PI / 180f);
+        eye.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 8f * MathF.PI / 180f);
         eye.AddComponent(new Camera
         {
-            FieldOfView = 30f,
+            FieldOfView = 32f,
             NearClip = 1f,
             FarClip = 12f,
             TargetTexture = new RenderTexture(PreviewPicture, 640, 640),
@@ -88,19 +90,23 @@ public static class StoreBuilder
         var node = UiFactory.Node(canvas.Transform, "Store");
         UiFactory.Backdrop(node.Transform, "Background", Backdrop);
         var glow = UiFactory.Node(node.Transform, "Glow");
-        UiFactory.Place(glow, new Vector2(0.5f, 1f), new Vector2(1400, 900), new Vector2(0, -470));
+        UiFactory.Place(glow, new Vector2(0.5f, 1f), new Vector2(1300, 760), new Vector2(0, -520));
         UiFactory.Sliced(glow, UiSprites.Pill, Color.FromHex("#FFFFFF14"));
         ScreensBuilder.Heading(node.Transform, "Title", "SKINS", 100, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -100), 600);
 
         var stage = UiFactory.Node(node.Transform, "Preview");
-        UiFactory.Place(stage, new Vector2(0.5f, 1f), new Vector2(600, 600), new Vector2(0, -470));
+        UiFactory.Place(stage, new Vector2(0.5f, 1f), new Vector2(640, 640), new Vector2(0, -510));
         stage.AddComponent(new Image { sprite = PreviewPicture, raycastTarget = false });
 
         var store = node.AddComponent(new Store { showTime = 0.25f, hideTime = 0.1f });
         var skins = ScriptableManager.GetSettingsAsset<SkinSettings>();
         var buttons = new List<IStoreButton>();
+        // As tall as the fullest tab's rows and the buy row need; above the banner along the bottom.
+        int count = new[] { skins.randomSettings.Length + 1, skins.unlockSettings.Length, skins.luckySettings.Length, skins.adWatchSettings.Length }.Max();
+        int rows = Math.Max(1, (count + Columns - 1) / Columns);
+        float height = GridTop + rows * TileSize + (rows - 1) * TileSpacing + GridGap + ButtonRowHeight + ButtonRowBottom;
         var area = UiFactory.Node(node.Transform, "Tabs");
-        UiFactory.Place(area, new Vector2(0.5f, 0f), new Vector2(1010, 1010), new Vector2(0, 535));
+        UiFactory.Place(area, new Vector2(0.5f, 0f), new Vector2(1010, height), new Vector2(0, BannerClearance + height / 2));
 
         // The default skin is worn from the casual tab, in its first place; the buttons follow the catalogue's order.
         var casual = Tab<RandomStoreTab>(area, "Casual", 0, "coin", ScreensBuilder.Gold, store.OnSelectCasualSkinsTab);
@@ -146,7 +152,7 @@ public static class StoreBuilder
     private static IStoreButton[] Grid(IStoreTab tab, int count, Func<Transform, int, IStoreButton> build)
     {
         var grid = UiFactory.Node(tab.Transform, "Grid");
-        UiFactory.Place(grid, new Vector2(0.5f, 1f), new Vector2(Columns * TileSize + (Columns - 1) * TileSpacing, 700), new Vector2(0, -400));
+        UiFactory.Place(grid, new Vector2(0.5f, 1f), new Vector2(Columns * TileSize + (Columns - 1) * TileSpacing, TileSize), new Vector2(0, -GridTop - TileSize / 2));
         float step = TileSize + TileSpacing;
         var buttons = new IStoreButton[count];
         for (int i = 0; i < count; i++)
@@ -234,14 +240,14 @@ public static class StoreBuilder
     private static void Note(IStoreTab tab, string text)
     {
         var label = UiFactory.Label(tab.Transform, "Note", text, 46, ScreensBuilder.Blue);
-        UiFactory.Place(label.GameObject, new Vector2(0.5f, 0f), new Vector2(900, 80), new Vector2(0, 120));
+        UiFactory.Place(label.GameObject, new Vector2(0.5f, 0f), new Vector2(900, 80), new Vector2(0, ButtonRowY));
     }
 
     /// <summary>The buy button (its face green when the next skin is affordable, with the price by a coin) and the advert for 100 coins.</summary>
     private static void BuildBuyRow(RandomStoreTab tab)
     {
         var buy = UiFactory.PressButton(tab.Transform, "Buy", ScreensBuilder.Green, null, null, 60, tab.OnRandomUnlock);
-        UiFactory.Place(buy.GameObject, new Vector2(0.5f, 0f), new Vector2(560, 170), new Vector2(-190, 130));
+        UiFactory.Place(buy.GameObject, new Vector2(0.5f, 0f), new Vector2(560, ButtonRowHeight), new Vector2(-190, ButtonRowY));
         var face = buy.target.GameObject;
         // A neutral base, under a face that turns grey while the next skin is out of reach.
         buy.Transform.Find("Base")!.GameObject.GetComponent<Image>()!.color = Color.FromHex("#2D265080");
@@ -261,7 +267,7 @@ public static class StoreBuilder
         });
 
         var advert = UiFactory.PressButton(tab.Transform, "Extra100", ScreensBuilder.Orange, "+100", "video", 56, tab.OnAddExtra100Coins);
-        UiFactory.Place(advert.GameObject, new Vector2(0.5f, 0f), new Vector2(330, 170), new Vector2(290, 130));
+        UiFactory.Place(advert.GameObject, new Vector2(0.5f, 0f), new Vector2(330, ButtonRowHeight), new Vector2(290, ButtonRowY));
 
         tab.randomUnlockButton = buy;
         tab.buttonImage = face.GetComponent<Image>()!;

@@ -118,7 +118,7 @@ public class AdWatchSkinTests : GameSessionFixture
     }
 
     [Fact]
-    public void AMultiplayerRaceDuringATrialLeavesTheHandOverToItsLeaderboard()
+    public void AMultiplayerRaceDuringATrialShowsItsRankingThenTheSuccessScreenOnce()
     {
         StartAtLevelIndex(TrialLevelIndex);
         Press("AdWatchSkinTryPopUp", "Try");
@@ -129,9 +129,13 @@ public class AdWatchSkinTests : GameSessionFixture
         Assert.True(MultiplayerManager.IsMultiplayer());
 
         Events.GameSucceed.Call();
-        host.RunSeconds(1.5f);
-        Assert.DoesNotContain(flow, f => f.StartsWith("keep", StringComparison.Ordinal));
+        host.RunSeconds(2f);
+        Assert.True(Find("MultiplayerLeaderboard").ActiveSelf);
+        Find("MultiplayerLeaderboard").GetComponent<MultiplayerLeaderboard>()!.OnNextClick();
+        host.RunSeconds(1f);
+        Assert.Equal(["try " + TwoAdvertSkins[0], "approved " + TwoAdvertSkins[0], "success"], flow);
         Assert.False(Find("AdWatchSkinGetPopUp").ActiveSelf);
+        Assert.True(Find("Success").ActiveSelf);
     }
 
     /// <summary>
