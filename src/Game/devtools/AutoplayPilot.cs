@@ -13,7 +13,8 @@ namespace Bobblenog;
 /// </summary>
 public class AutoplayPilot : CharacterDriver
 {
-    public static readonly string[] ResultPanelNames = { "Success", "MultiplayerLeaderboard", "Lose", "TutorialPopUp" };
+    /// <summary>The panels the pilot clicks through; the skin offers' button is their "no, thanks".</summary>
+    public static readonly string[] ResultPanelNames = { "Success", "MultiplayerLeaderboard", "Lose", "TutorialPopUp", "AdWatchSkinTryPopUp", "AdWatchSkinGetPopUp" };
     public const string ResultButtonName = "Button";
 
     public Key startKey = Key.R;
@@ -63,6 +64,9 @@ public class AutoplayPilot : CharacterDriver
         // The first run's tutorial is paged through with its button, like a result screen.
         Listen(Events.RequestTutorialPopUpShow, OnGameOver);
         Listen(Events.TutorialPopUpShown, OnTutorialPopUpShown);
+        // A skin trial offered as the level is built is answered before the race.
+        Listen(Events.RequestAdWatchSkinTryDeclined, OnAdWatchSkinTryAnswered);
+        Listen(Events.RequestAdWatchSkinTryApproved, OnAdWatchSkinTryAnswered);
         // The level may already be built: the pilot then starts on it.
         if (GenerationManager.spawnedLevel is not null) OnAfterGenerationPostReset();
     }
@@ -92,7 +96,13 @@ public class AutoplayPilot : CharacterDriver
         foreach (var child in node.Children) FindResultButtons(child, isInPanel);
     }
 
-    private void OnAfterGenerationPostReset() => ChangeState(Bobblenog.UI.TutorialPopUp.IsOpened ? stateResult : stateWaitForStart);
+    private void OnAfterGenerationPostReset() =>
+        ChangeState(Bobblenog.UI.TutorialPopUp.IsOpened || Bobblenog.UI.AdWatchSkinTryPopUp.IsOpened ? stateResult : stateWaitForStart);
+
+    private void OnAdWatchSkinTryAnswered(int skinHash)
+    {
+        if (currentState == stateResult && !GameManager.IsGameStarted()) ChangeState(stateWaitForStart);
+    }
     private void OnTutorialPopUpShown() => ChangeState(stateWaitForStart);
     private void OnGameStarted() => ChangeState(stateRace);
     private void OnGameOver() => ChangeState(stateResult);

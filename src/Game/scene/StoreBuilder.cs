@@ -318,7 +318,7 @@ public static class StoreBuilder
 
     private static void NoThanks(Transform card, Action onClick)
     {
-        var label = UiFactory.Label(card, "NoThanks", "NO, THANKS", 50, ScreensBuilder.Blue);
+        var label = UiFactory.Label(card, AutoplayPilot.ResultButtonName, "NO, THANKS", 50, ScreensBuilder.Blue);
         UiFactory.Place(label.GameObject, new Vector2(0.5f, 0f), new Vector2(420, 90), new Vector2(0, 100));
         UiFactory.Image(label.GameObject, Color.Clear);
         var button = label.GameObject.AddComponent(new ButtonScale());

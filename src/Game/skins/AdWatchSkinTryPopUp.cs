@@ -4,14 +4,38 @@ using Quillfen.UI;
 
 namespace Bobblenog.UI;
 
-/// <summary>The offer at the start of a level: wear an advert-watch skin for this level for one advert.</summary>
+/// <summary>
+/// The offer at the start of a level: wear an advert-watch skin for this level for one advert. A race
+/// started past it (the race key) declines it.
+/// </summary>
 public class AdWatchSkinTryPopUp : CanvasElement
 {
     public int skinHash;
 
-    public override void Subscribe() => Events.RequestAdWatchSkinTryUI += OnRequestAdWatchSkinTryUI;
+    public static bool IsOpened { get; private set; }
 
-    public override void Unsubscribe() => Events.RequestAdWatchSkinTryUI -= OnRequestAdWatchSkinTryUI;
+    static AdWatchSkinTryPopUp() => Engine.Hosting.EngineState.AddResetter(static () => IsOpened = false);
+
+    public override void Subscribe()
+    {
+        Events.RequestAdWatchSkinTryUI += OnRequestAdWatchSkinTryUI;
+        Events.CountdownStart += OnRaceStarting;
+        Events.GameStarted += OnRaceStarting;
+    }
+
+    public override void Unsubscribe()
+    {
+        Events.RequestAdWatchSkinTryUI -= OnRequestAdWatchSkinTryUI;
+        Events.CountdownStart -= OnRaceStarting;
+        Events.GameStarted -= OnRaceStarting;
+    }
+
+    private void OnRaceStarting()
+    {
+        if (!IsOpened) return;
+        Events.RequestAdWatchSkinTryDeclined.Call(skinHash);
+        Hide();
+    }
 
     private void OnRequestAdWatchSkinTryUI(int hash)
     {
@@ -21,12 +45,14 @@ public class AdWatchSkinTryPopUp : CanvasElement
 
     public override void OnStartShowing()
     {
+        IsOpened = true;
         BlockingWindows.SetOpened(this, true);
         StoreSkinActivator.GetInstance()!.ActivateScene(skinHash);
     }
 
     public override void OnStartHiding()
     {
+        IsOpened = false;
         BlockingWindows.SetOpened(this, false);
         StoreSkinActivator.GetInstance()!.DeactivateScene();
     }

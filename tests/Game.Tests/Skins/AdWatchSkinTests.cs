@@ -103,7 +103,7 @@ public class AdWatchSkinTests : GameSessionFixture
     public void ADeclinedOrReplacedTrialMakesNoKeepOfferAndTheSuccessScreenShowsItself()
     {
         StartAtLevelIndex(TrialLevelIndex);
-        Press("AdWatchSkinTryPopUp", "NoThanks");
+        Press("AdWatchSkinTryPopUp", AutoplayPilot.ResultButtonName);
         Assert.False(Trials.IsNeedToGetNewSkin());
         Events.GameSucceed.Call();
         host.RunSeconds(1.5f);
@@ -115,6 +115,19 @@ public class AdWatchSkinTests : GameSessionFixture
         Skins.TryUnlockSkinByHash(Catalogue.randomSettings[0].skinHash, 0);
         Skins.TrySelectSkinByHash(Catalogue.randomSettings[0].skinHash);
         Assert.False(Trials.IsNeedToGetNewSkin());
+    }
+
+    [Fact]
+    public void TheRaceKeyPastAnOpenOfferDeclinesIt()
+    {
+        StartAtLevelIndex(TrialLevelIndex);
+        host.KeyDown(Key.R);
+        host.RunFrame();
+        host.KeyUp(Key.R);
+        host.RunSeconds(0.5f);
+        Assert.False(Find("AdWatchSkinTryPopUp").ActiveSelf);
+        Assert.False(Trials.IsNeedToGetNewSkin());
+        Assert.False(AdWatchSkinTryPopUp.IsOpened);
     }
 
     [Fact]
