@@ -51,7 +51,7 @@ public static class SceneMood
             sky.SetFloat(RenderSettings.SkyColorTopOffsetID, skin.colorTopOffset);
             sky.SetFloat(RenderSettings.SkyColorBottomOffsetID, skin.colorBottomOffset);
             // The skin's background object brings its own sky objects: the location's sun or moon would clash with them.
-            sky.SetFloat(RenderSettings.SkySunRadiusID, 0f);
+            sky.SetColor(RenderSettings.SkySunColorID, Engine.Color.Clear);
         }
         else if (s_location is { } look)
         {

@@ -25,6 +25,7 @@ public sealed class SkinSceneTests : GameSessionFixture
         host.RunSeconds(0.5f);
         var locationSky = RenderSettings.SkyMaterial!.GetColor(RenderSettings.SkyColorTopID);
         var locationFog = RenderSettings.FogColor;
+        var locationSun = RenderSettings.SkyMaterial!.GetColor(RenderSettings.SkySunColorID);
         Assert.Equal("Head.Sunny", PlayerHead());
         Assert.Null(Backdrop());
 
@@ -37,6 +38,8 @@ public sealed class SkinSceneTests : GameSessionFixture
         Assert.Equal(kitty.backgroundTemplate, Backdrop()!.Name);
         Assert.Equal(kitty.background!.colorTop, RenderSettings.SkyMaterial!.GetColor(RenderSettings.SkyColorTopID));
         Assert.Equal(kitty.background.colorBottom, RenderSettings.SkyMaterial.GetColor(RenderSettings.SkyColorBottomID));
+        // Its background object brings its own sky objects: the location's sun is hidden (by its alpha, as a zero radius would break the sky).
+        Assert.Equal(0f, RenderSettings.SkyMaterial.GetColor(RenderSettings.SkySunColorID).a);
         Assert.Equal((kitty.fog!.color, kitty.fog.start, kitty.fog.end), (RenderSettings.FogColor, RenderSettings.FogStart, RenderSettings.FogEnd));
 
         // The next level keeps it, and it survives a new run of the game.
@@ -49,7 +52,8 @@ public sealed class SkinSceneTests : GameSessionFixture
         host.RunFrame();
         Assert.Equal("Head.Sunny", PlayerHead());
         Assert.Null(Backdrop());
-        Assert.Equal((locationSky, locationFog), (RenderSettings.SkyMaterial.GetColor(RenderSettings.SkyColorTopID), RenderSettings.FogColor));
+        Assert.Equal((locationSky, locationFog, locationSun),
+            (RenderSettings.SkyMaterial.GetColor(RenderSettings.SkyColorTopID), RenderSettings.FogColor, RenderSettings.SkyMaterial.GetColor(RenderSettings.SkySunColorID)));
     }
 
     [Fact]
