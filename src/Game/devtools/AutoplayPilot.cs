@@ -13,8 +13,8 @@ namespace Bobblenog;
 /// </summary>
 public class AutoplayPilot : CharacterDriver
 {
-    /// <summary>The panels the pilot clicks through; the skin offers' button is their "no, thanks".</summary>
-    public static readonly string[] ResultPanelNames = { "Success", "MultiplayerLeaderboard", "Lose", "TutorialPopUp", "AdWatchSkinTryPopUp", "AdWatchSkinGetPopUp" };
+    /// <summary>The panels the pilot clicks through; the skin offers' button is their "no, thanks", the progression claim's its "get".</summary>
+    public static readonly string[] ResultPanelNames = { "Success", "MultiplayerLeaderboard", "ProgressionSkinUnlocked", "Lose", "TutorialPopUp", "AdWatchSkinTryPopUp", "AdWatchSkinGetPopUp" };
     public const string ResultButtonName = "Button";
 
     public Key startKey = Key.R;

@@ -27,6 +27,7 @@ public static class ScreensBuilder
         BuildCountdown(canvas);
         BuildSuccess(canvas);
         LeaderboardBuilder.Build(canvas);
+        BuildProgressionSkinUnlocked(canvas);
         BuildLose(canvas);
         BuildCoinsBurst(canvas, coins);
         BuildTutorial(canvas);
@@ -220,8 +221,13 @@ public static class ScreensBuilder
         });
         multiply.onClick[0] = arrow.OnMultiply;
         next.onClick[0] = arrow.OnContinue;
+        var skinProgress = SkinProgressBadge(card.Transform);
         node.AddComponent(new Success
         {
+            skinUnlockHolder = skinProgress.Holder,
+            skinUnlockOutlineImage = skinProgress.Outline,
+            skinUnlockFillImage = skinProgress.Fill,
+            skinUnlockPercentageText = skinProgress.Percentage,
             background = background,
             holder = card.AddComponent<UIElement>(),
             coinsWithLuckyHolder = tickets,
@@ -230,6 +236,62 @@ public static class ScreensBuilder
             arrow = arrow,
             hideTime = 0.1f,
         });
+    }
+
+    /// <summary>The next progression skin's silhouette beside the multiplier, filling from the bottom, with its percentage.</summary>
+    private static (Base Holder, Image Outline, Image Fill, Text Percentage) SkinProgressBadge(Transform card)
+    {
+        var holder = UiFactory.Node(card, "SkinProgress");
+        UiFactory.Place(holder, new Vector2(0.5f, 1f), new Vector2(200, 200), new Vector2(320, -285));
+        var outline = UiFactory.Node(holder.Transform, "Outline");
+        UiFactory.Place(outline, new Vector2(0.5f, 0.5f), new Vector2(200, 200), Vector2.Zero);
+        var fill = UiFactory.Node(holder.Transform, "Fill");
+        UiFactory.Place(fill, new Vector2(0.5f, 0.5f), new Vector2(200, 200), Vector2.Zero);
+        var outlineImage = outline.AddComponent(new Image { color = Purple, raycastTarget = false });
+        var fillImage = fill.AddComponent(new Image { color = Purple, raycastTarget = false, fillMethod = ImageFillMethod.Vertical });
+        var percentage = Heading(holder.Transform, "Percentage", "0%", 52, Color.White, new Vector2(0.5f, 0f), new Vector2(0, 10), 200);
+        return (holder.AddComponent<UIElement>(), outlineImage, fillImage, percentage);
+    }
+
+    /// <summary>The claim window of a filled progression skin: the skin over its glowing silhouette, get and no-thanks.</summary>
+    private static void BuildProgressionSkinUnlocked(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "ProgressionSkinUnlocked");
+        Dim(node.Transform, 0.75f);
+        var card = Card(node.Transform, new Vector2(860, 1100), new Vector2(0, 40));
+        Heading(card.Transform, "Title", "NEW SKIN!", 110, Gold, new Vector2(0.5f, 1f), new Vector2(0, -120));
+        Image Picture(string name, float size, Color color)
+        {
+            var picture = UiFactory.Node(card.Transform, name);
+            UiFactory.Place(picture, new Vector2(0.5f, 0.5f), new Vector2(size, size), new Vector2(0, 110));
+            return picture.AddComponent(new Image { color = color, raycastTarget = false });
+        }
+        var fill = Picture("Fill", 560, Gold.WithAlpha(0.45f));
+        var outline = Picture("Outline", 520, Gold);
+        var skin = Picture("Skin", 480, Color.White);
+        var get = Button(card.Transform, AutoplayPilot.ResultButtonName, Green, null, null, 64, new Vector2(0.5f, 0f), new Vector2(520, 160), new Vector2(0, 230), () => { });
+        var noAds = UiFactory.Label(get.target.Transform, "NoAds", "GET IT!", 64, Color.White);
+        UiFactory.Place(noAds.GameObject, new Vector2(0.5f, 0.5f), new Vector2(480, 120), Vector2.Zero);
+        var ads = UiFactory.Node(get.target.Transform, "Ads");
+        UiFactory.Place(ads, new Vector2(0.5f, 0.5f), new Vector2(480, 120), Vector2.Zero);
+        UiFactory.Icon(ads.Transform, "video", 76, Color.White, new Vector2(-140, 0));
+        var adsLabel = UiFactory.Label(ads.Transform, "Label", "GET IT!", 64, Color.White);
+        UiFactory.Place(adsLabel.GameObject, new Vector2(0.5f, 0.5f), new Vector2(320, 120), new Vector2(50, 0));
+        var noThanks = Button(card.Transform, "NoThanks", Blue, "NO, THANKS", null, 44, new Vector2(0.5f, 0f), new Vector2(400, 110), new Vector2(0, 70), () => { });
+        var window = node.AddComponent(new ProgressionSkinUnlocked
+        {
+            skinImage = skin,
+            outlineImage = outline,
+            fillImage = fill,
+            noAds = noAds.GameObject,
+            ads = ads,
+            getButton = get,
+            noThanksButton = noThanks,
+            showTime = 0.3f,
+            hideTime = 0.1f,
+        });
+        get.onClick[0] = window.OnGet;
+        noThanks.onClick[0] = window.OnLose;
     }
 
     private const float ScaleHalfWidth = 340f;

@@ -30,6 +30,13 @@ public static class AdvertRequests
         else answer(false);
     }
 
+    /// <summary>The rewarded advert that claims a progression skin; the answer is whether it was watched to the end.</summary>
+    public static void SkinRewarded(Action<bool> answer)
+    {
+        if (MonetizationManagerVantrelGames.GetInstance() is { } adverts) adverts.TryShowSkinRewarded(result => answer(result == RewardedAdResult.watched));
+        else answer(false);
+    }
+
     /// <summary>
     /// The full-screen advert before a multiplayer race. The bridge runs its completion action once and
     /// clears it, so <paramref name="complete"/> runs now and never again for a later advert.

@@ -15,6 +15,8 @@ public class Success : CanvasElement
 {
     public const float BackgroundTime = 0.3f;
     public const float HolderTime = 0.4f;
+    public const float SkinProgressDelay = 0.7f;
+    public const float SkinProgressTime = 0.65f;
 
     public float ordinalShowTime = 1f;
     public Base background = null!;
@@ -25,6 +27,10 @@ public class Success : CanvasElement
     public Text luckyWheelTicketesCountText = null!;
     public AdsCoinsMultiplyArrow arrow = null!;
     public bool isShownOnRequest;
+    public Base skinUnlockHolder = null!;
+    public Image skinUnlockOutlineImage = null!;
+    public Image skinUnlockFillImage = null!;
+    public Text skinUnlockPercentageText = null!;
     public bool isCollectButtonPressed;
 
     protected override void Awake()
@@ -87,7 +93,46 @@ public class Success : CanvasElement
         background.Sequence(background.Fade(backgroundFade, BackgroundTime).SetEase(Ease.InSine));
         holder.Sequence(holder.Scale(1f, HolderTime).SetEase(Ease.OutBack));
         arrow.Show();
+        AnimateSkinProgress();
     }
+
+    /// <summary>
+    /// The next progression skin's picture fills by this win's step; when this win fills it, the claim
+    /// window takes the screen's place.
+    /// </summary>
+    private void AnimateSkinProgress()
+    {
+        var progression = ProgressionSkinManager.GetInstance();
+        bool isShown = progression is not null && !progression.IsAllSkinsUnlocked();
+        skinUnlockHolder.GameObject.SetActive(isShown);
+        if (!isShown) return;
+        float from = progression!.GetSkinToUnlockFromProgress();
+        float to = progression.GetSkinToUnlockToProgress();
+        var skin = progression.GetNextSkinToUnlockSettings();
+        skinUnlockOutlineImage.sprite = skin.outlineSprite;
+        skinUnlockFillImage.sprite = skin.fillSprite;
+        SetSkinProgress(from);
+        skinUnlockHolder.Sequence(
+            skinUnlockHolder.Delay(SkinProgressDelay),
+            skinUnlockHolder.OnFinish(Events.RequestProgressionSkinUnlockProgressSound.Call),
+            Tweens.Value(from, to, SkinProgressTime, SetSkinProgress).SetEase(Ease.InSine),
+            skinUnlockHolder.OnFinish(() =>
+            {
+                if (!progression.HasSkinUnlockedOnCurrentLevel()) return;
+                Hide();
+                Events.RequestProgressionSkinUnlockedUI.Call();
+            }));
+    }
+
+    private void SetSkinProgress(float progress)
+    {
+        skinUnlockFillImage.FillAmount = progress;
+        skinUnlockPercentageText.text = SkinProgressLabel.Truncated(progress);
+    }
+
+    /// <summary>While this win's skin waits for its claim window, the continue is refused.</summary>
+    private static bool IsSkinClaimPending() =>
+        ProgressionSkinManager.GetInstance() is { } progression && !progression.IsAllSkinsUnlocked() && progression.HasSkinUnlockedOnCurrentLevel();
 
     private void FillRewardRow()
     {
@@ -101,7 +146,7 @@ public class Success : CanvasElement
     /// <summary>The continue's end: once per showing, whatever the advert does, the next level is asked for.</summary>
     public void Restart()
     {
-        if (isCollectButtonPressed) return;
+        if (isCollectButtonPressed || IsSkinClaimPending()) return;
         isCollectButtonPressed = true;
         AdvertRequests.NextButtonInterstitial(AttemptEnder.RequestReset);
     }
