@@ -23,6 +23,7 @@ namespace Quillfen;
 [JsonSerializable(typeof(QuillfenLogTypeScriptable))]
 [JsonSerializable(typeof(SkinSettings))]
 [JsonSerializable(typeof(SkinLooks))]
+[JsonSerializable(typeof(UpgradeSettings))]
 [JsonSerializable(typeof(string[]))]
 public partial class GameContentJson : JsonSerializerContext
 {

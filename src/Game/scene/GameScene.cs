@@ -28,6 +28,7 @@ public static class GameScene
         new GameObject("MultiplayerManager").AddComponent<MultiplayerManager>();
         new GameObject("SkinManager").AddComponent<SkinManager>();
         new GameObject("ProgressionSkinManager").AddComponent<ProgressionSkinManager>();
+        new GameObject("VideoSkinChanger").AddComponent(new VideoSkinChanger { skins = ScriptableManager.GetSettingsAsset<SkinSettings>().AllEntries().Select(skin => skin.skinHash).ToArray() });
         BuildAdverts();
 
         var player = CharacterBuilder.Build<Player>("Player", SpawnPoint);

@@ -28,6 +28,7 @@ public static class ScreensBuilder
         BuildSuccess(canvas);
         LeaderboardBuilder.Build(canvas);
         BuildProgressionSkinUnlocked(canvas);
+        BuildUpgrade(canvas);
         BuildLose(canvas);
         BuildCoinsBurst(canvas, coins);
         BuildTutorial(canvas);
@@ -243,14 +244,28 @@ public static class ScreensBuilder
     {
         var holder = UiFactory.Node(card, "SkinProgress");
         UiFactory.Place(holder, new Vector2(0.5f, 1f), new Vector2(200, 200), new Vector2(320, -285));
-        var outline = UiFactory.Node(holder.Transform, "Outline");
-        UiFactory.Place(outline, new Vector2(0.5f, 0.5f), new Vector2(200, 200), Vector2.Zero);
         var fill = UiFactory.Node(holder.Transform, "Fill");
         UiFactory.Place(fill, new Vector2(0.5f, 0.5f), new Vector2(200, 200), Vector2.Zero);
+        var outline = UiFactory.Node(holder.Transform, "Outline");
+        UiFactory.Place(outline, new Vector2(0.5f, 0.5f), new Vector2(200, 200), Vector2.Zero);
+        var fillImage = fill.AddComponent(new Image { color = Gold, raycastTarget = false, fillMethod = ImageFillMethod.Vertical });
         var outlineImage = outline.AddComponent(new Image { color = Purple, raycastTarget = false });
-        var fillImage = fill.AddComponent(new Image { color = Purple, raycastTarget = false, fillMethod = ImageFillMethod.Vertical });
         var percentage = Heading(holder.Transform, "Percentage", "0%", 52, Color.White, new Vector2(0.5f, 0f), new Vector2(0, 10), 200);
         return (holder.AddComponent<UIElement>(), outlineImage, fillImage, percentage);
+    }
+
+    /// <summary>The worn skin's picture and name under the coins, between levels.</summary>
+    private static void BuildUpgrade(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "Upgrade");
+        UiFactory.Place(node, new Vector2(1f, 1f), new Vector2(190, 220), new Vector2(-110, -300));
+        UiFactory.Sliced(node, UiSprites.Panel, Color.FromHex("#FFFFFFB0"));
+        var picture = UiFactory.Node(node.Transform, "Skin");
+        UiFactory.Place(picture, new Vector2(0.5f, 1f), new Vector2(170, 170), new Vector2(0, -80));
+        var image = picture.AddComponent(new Image { color = Color.White, raycastTarget = false });
+        var name = UiFactory.Label(node.Transform, "Name", "", 34, Ink);
+        UiFactory.Place(name.GameObject, new Vector2(0.5f, 0f), new Vector2(190, 50), new Vector2(0, 28));
+        node.AddComponent(new Upgrade { skinImage = image, skinName = name, showTime = 0.2f, hideTime = 0.1f });
     }
 
     /// <summary>The claim window of a filled progression skin: the skin over its glowing silhouette, get and no-thanks.</summary>

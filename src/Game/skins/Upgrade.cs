@@ -1,0 +1,44 @@
+using Engine.UI;
+using Quillfen;
+using Quillfen.UI;
+
+namespace Bobblenog.UI;
+
+/// <summary>
+/// The panel between levels. The game has no upgrades to sell, so it shows what the head wears: the
+/// skin's picture and name, until the race starts.
+/// </summary>
+public class Upgrade : CanvasElement
+{
+    public Image skinImage = null!;
+    public Text skinName = null!;
+
+    public override void Subscribe()
+    {
+        Events.AfterGenerationReset += Show;
+        Events.SkinSelectChanged += OnSkinSelectChanged;
+        Events.GameStarted += Hide;
+    }
+
+    public override void Unsubscribe()
+    {
+        Events.AfterGenerationReset -= Show;
+        Events.SkinSelectChanged -= OnSkinSelectChanged;
+        Events.GameStarted -= Hide;
+    }
+
+    public override void OnStartShowing() => ShowSkin();
+
+    private void OnSkinSelectChanged(int skinHash)
+    {
+        if (IsShown()) ShowSkin();
+    }
+
+    private void ShowSkin()
+    {
+        if (SkinManager.GetInstance() is not { } skins) return;
+        var skin = skins.GetSkinSettingsByHash(skins.GetCurrentSkinHash());
+        skinImage.sprite = skin.storeSprite;
+        skinName.text = skin.name.ToUpperInvariant();
+    }
+}
