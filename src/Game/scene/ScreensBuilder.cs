@@ -22,13 +22,14 @@ public static class ScreensBuilder
     {
         var coins = BuildCoins(canvas);
         BuildStartScreen(canvas);
+        // Under every later screen: the tutorial, settings and results cover it.
+        BuildUpgrade(canvas);
         BuildGame(canvas);
         BuildProgress(canvas);
         BuildCountdown(canvas);
         BuildSuccess(canvas);
         LeaderboardBuilder.Build(canvas);
         BuildProgressionSkinUnlocked(canvas);
-        BuildUpgrade(canvas);
         BuildLose(canvas);
         BuildCoinsBurst(canvas, coins);
         BuildTutorial(canvas);

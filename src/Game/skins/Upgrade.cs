@@ -6,7 +6,7 @@ namespace Bobblenog.UI;
 
 /// <summary>
 /// The panel between levels. The game has no upgrades to sell, so it shows what the head wears: the
-/// skin's picture and name, until the race starts.
+/// skin's picture and name, until the race (or a race's countdown) starts.
 /// </summary>
 public class Upgrade : CanvasElement
 {
@@ -18,6 +18,7 @@ public class Upgrade : CanvasElement
         Events.AfterGenerationReset += Show;
         Events.SkinSelectChanged += OnSkinSelectChanged;
         Events.GameStarted += Hide;
+        Events.CountdownStart += Hide;
     }
 
     public override void Unsubscribe()
@@ -25,6 +26,7 @@ public class Upgrade : CanvasElement
         Events.AfterGenerationReset -= Show;
         Events.SkinSelectChanged -= OnSkinSelectChanged;
         Events.GameStarted -= Hide;
+        Events.CountdownStart -= Hide;
     }
 
     public override void OnStartShowing() => ShowSkin();
