@@ -28,6 +28,7 @@ public sealed class Material
     {
         Name = source.Name + " (Instance)";
         Texture = source.Texture;
+        TextureRepeats = source.TextureRepeats;
         foreach (var pair in source.colors) colors[pair.Key] = pair.Value;
         foreach (var pair in source.floats) floats[pair.Key] = pair.Value;
         foreach (var pair in source.textureOffsets) textureOffsets[pair.Key] = pair.Value;
@@ -37,6 +38,12 @@ public sealed class Material
 
     /// <summary>Name of the texture the renderer draws with, if any: a PNG under the content's "textures" folder, multiplied by the colour.</summary>
     public string? Texture { get; set; }
+
+    /// <summary>
+    /// Whether the texture repeats beyond its edges (a tiling pattern) rather than holding its edge
+    /// (an atlas whose cells must not bleed). Read when the texture is first loaded.
+    /// </summary>
+    public bool TextureRepeats { get; set; }
 
     public Color Color
     {

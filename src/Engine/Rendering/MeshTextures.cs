@@ -5,12 +5,14 @@ namespace Engine.Rendering;
 /// <summary>
 /// The textures meshes are drawn with, loaded from the content's "textures" folder on first use and
 /// kept until the window that owns them closes. A missing file is reported once and drawn untextured.
+/// A repeating texture is filtered within its nearest mipmap only, which costs a software renderer half
+/// as much as blending two.
 /// </summary>
 public static class MeshTextures
 {
     private static readonly Dictionary<string, Texture2D?> loaded = new();
 
-    internal static Texture2D? Get(string name)
+    internal static Texture2D? Get(string name, bool repeats)
     {
         if (loaded.TryGetValue(name, out var known)) return known;
         string path = Path.Combine(Application.ContentPath, "textures", name + ".png");
@@ -19,9 +21,9 @@ public static class MeshTextures
         {
             var image = Raylib.LoadTexture(path);
             Raylib.GenTextureMipmaps(ref image);
-            Raylib.SetTextureFilter(image, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(image, repeats ? TextureFilter.Bilinear : TextureFilter.Trilinear);
             // A texture offset slides between the cells of an atlas and must not wrap into the next one.
-            Raylib.SetTextureWrap(image, TextureWrap.Clamp);
+            Raylib.SetTextureWrap(image, repeats ? TextureWrap.Repeat : TextureWrap.Clamp);
             texture = image;
         }
         else Diagnostics.Log.Error($"The texture '{path}' is missing; it is drawn untextured.");

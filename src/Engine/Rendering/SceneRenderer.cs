@@ -149,7 +149,7 @@ public static class SceneRenderer
     private static void Draw(MeshShader shader, in DrawItem item)
     {
         var lit = item.Material.Color;
-        var texture = item.Material.Texture is { } name ? MeshTextures.Get(name) : null;
+        var texture = item.Material.Texture is { } name ? MeshTextures.Get(name, item.Material.TextureRepeats) : null;
         shader.Draw(item.Mesh, item.LocalToWorld, lit, ShadeColor(item.Material, lit), texture, item.Material.MainTextureOffset, item.BlendWeight);
     }
 

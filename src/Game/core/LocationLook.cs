@@ -32,6 +32,9 @@ public sealed class LocationLook
     /// <summary>The top band of a course's surface lines and of the start tiles.</summary>
     public Color ground = Color.FromHex("#7CCB5B");
 
+    /// <summary>The pattern over the earth and the rock, a tiling texture under the content's textures folder.</summary>
+    public string earthTexture = "earth-soil";
+
     /// <summary>Solid outlines of a course: blocks, steps, pillars.</summary>
     public Color rock = Color.FromHex("#8D99AE");
 

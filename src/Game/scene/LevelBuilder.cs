@@ -23,6 +23,11 @@ public static class LevelBuilder
     /// </summary>
     public const float BlockDepthMargin = 0.1f;
     public const float BlockOutlineMargin = 0.03f;
+
+    /// <summary>The earth's texture repeats every this many units.</summary>
+    public const float EarthTile = 7f;
+    private const float LipHeight = 0.12f;
+    private const float LipDepth = 0.3f;
     private static readonly Color Earth = Color.FromHex("#9C6440");
 
     public static Level Build(LevelTemplate template, Transform? parent = null)
@@ -43,7 +48,8 @@ public static class LevelBuilder
             else
             {
                 node.AddComponent(new PolygonCollider2D { Points = piece.points, Friction = piece.friction });
-                Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudePolygon(Widened(p.points, BlockOutlineMargin), GroundDepth + BlockDepthMargin, bevel: 0.15f)), piece.color is { } own ? LocationPalette.GroundMaterial(own) : LocationPalette.Rock);
+                Visuals.Add(node, MeshCache.Get(piece, p => Textured(MeshBuilder.ExtrudePolygon(Widened(p.points, BlockOutlineMargin), GroundDepth + BlockDepthMargin, bevel: 0.15f))),
+                    piece.color is { } own ? Patterned(LocationPalette.GroundMaterial(own)) : LocationPalette.Rock);
             }
         }
 
@@ -86,15 +92,32 @@ public static class LevelBuilder
         return points.Select(p => new Vector2(p.X + MathF.CopySign(margin, p.X - centre), p.Y)).ToArray();
     }
 
-    /// <summary>A chain reads as earth under a band of its colour: a thin top strip over a thick body.</summary>
+    /// <summary>
+    /// A chain reads as patterned earth under a band of its colour (a thin top strip over a thick body),
+    /// with a bright lip along the band's front edge, where the light catches it.
+    /// </summary>
     public static void AddSurfacedStrip(GameObject node, GroundPiece piece)
     {
-        var (body, band) = piece.color is { } own
-            ? (LocationPalette.GroundMaterial(LocationPalette.EarthUnder(own, Earth)), LocationPalette.GroundMaterial(own))
-            : (LocationPalette.Earth, LocationPalette.Ground);
-        Visuals.Add(node, MeshCache.Get(piece, p => MeshBuilder.ExtrudeStrip(p.points, p.thickness, GroundDepth)), body);
+        var (body, band, lip) = piece.color is { } own
+            ? (Patterned(LocationPalette.GroundMaterial(LocationPalette.EarthUnder(own, Earth))), LocationPalette.GroundMaterial(own), LocationPalette.GroundMaterial(LocationPalette.LipOf(own)))
+            : (LocationPalette.Earth, LocationPalette.Ground, LocationPalette.Lip);
+        Visuals.Add(node, MeshCache.Get(piece, p => Textured(MeshBuilder.ExtrudeStrip(p.points, p.thickness, GroundDepth))), body);
         var top = new GameObject("Surface", node.Transform);
         top.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         Visuals.Add(top, MeshCache.Get(piece.points, p => MeshBuilder.ExtrudeStrip(p, SurfaceThickness, GroundDepth + 0.2f)), band);
+        var edge = new GameObject("Lip", node.Transform);
+        edge.Transform.LocalPosition = new Vector3(0f, 0.04f, -(GroundDepth + 0.2f - LipDepth) * 0.5f - 0.02f);
+        Visuals.Add(edge, MeshCache.Get(piece.points, "lip", p => MeshBuilder.ExtrudeStrip(p, LipHeight, LipDepth)), lip);
+    }
+
+    /// <summary>The mesh with its front's texture coordinates in course units, so the earth's pattern runs on unbroken from piece to piece.</summary>
+    private static Mesh Textured(Mesh mesh) => MeshBuilder.FrontProjected(mesh, 1f, new Vector2(2f / EarthTile));
+
+    /// <summary>A piece's own ground material wearing the current location's pattern.</summary>
+    private static Material Patterned(Material material)
+    {
+        material.Texture = LocationPalette.Earth.Texture;
+        material.TextureRepeats = true;
+        return material;
     }
 }
