@@ -35,6 +35,8 @@ public static class LevelBuilder
         using var batch = ObjectBatch.Begin();
         var root = new GameObject("Level " + template.title, parent);
         int groundLayer = Layers.NameToLayer(PhysicsLayers.Ground);
+        int location = LocationManager.GetCurrentLocationIndex();
+        var look = LocationManager.GetCurrentLocationLook();
 
         for (int i = 0; i < template.ground.Length; i++)
         {
@@ -44,6 +46,7 @@ public static class LevelBuilder
             {
                 node.AddComponent(new EdgeCollider2D { Points = piece.points, Friction = piece.friction });
                 AddSurfacedStrip(node, piece);
+                CourseDecorBuilder.Build(node, piece, look, location);
             }
             else
             {
