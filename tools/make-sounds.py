@@ -9,7 +9,7 @@ FluidR3 General MIDI sound font. Each loop is written three times and the middle
 sample-exactly, so the notes and reverb still sounding from the copy before are already there at its
 start: the end joins the beginning without a seam.
 Effects: instrument clips rendered the same way, and noises made here with envelopes, filtered noise,
-pitch sweeps and formants (the head's shout is a synthetic voice in three parts).
+pitch sweeps and formants (the head's shout is a synthetic voice: an attack, two loops and a release).
 Everything is deterministic: seeded random numbers, chorus off, fixed Ogg serial numbers.
 Debian's own interpreter is named because python3-midiutil installs into it, not into others on PATH.
 """
@@ -445,6 +445,7 @@ def click():
 VOWEL_A = [(800, 1.0, 110), (1250, 0.6, 130), (2600, 0.25, 220)]
 VOWEL_W = [(320, 1.0, 90), (700, 0.4, 110), (2400, 0.1, 220)]
 VOWEL_O = [(480, 1.0, 100), (850, 0.5, 120), (2500, 0.12, 220)]
+VOWEL_E = [(530, 1.0, 100), (1850, 0.55, 150), (2500, 0.3, 220)]
 
 
 def formant_gain(f, vowel):
@@ -498,6 +499,17 @@ def shout_loop():
     return samples
 
 
+def shout_loop_second():
+    """The second loop of the four-part shout: a little higher and brighter, its vibrato the other way
+    round, so the two loops taking turns sound like one voice that lives rather than one that repeats.
+    264 becomes 272 whole cycles of the pitch over the same length, so its ends meet in phase too."""
+    samples, _ = voice(LOOP_SECONDS,
+                       lambda t: SHOUT_PITCH * 272 / 264 * (1 - 0.03 * math.sin(2 * math.pi * VIBRATO_RATE * t)),
+                       lambda t: blend(VOWEL_A, VOWEL_E, 0.3),
+                       lambda t: 0.8 - 0.07 * (1 - math.cos(2 * math.pi * VIBRATO_RATE * t)) / 2)
+    return samples
+
+
 def shout_release():
     seconds = 0.4
     samples, _ = voice(seconds,
@@ -511,7 +523,7 @@ NOISES = {
     "grounded": grounded, "pusher": pusher, "glass": glass, "obstacle": obstacle, "box": box,
     "domino": domino, "click": click,
 }
-SHOUTS = {"shout-attack": shout_attack, "shout-loop": shout_loop, "shout-release": shout_release}
+SHOUTS = {"shout-attack": shout_attack, "shout-loop": shout_loop, "shout-second-loop": shout_loop_second, "shout-release": shout_release}
 
 
 def main():
@@ -525,7 +537,7 @@ def main():
         serial += 1
         encode(write_wav(name, make()), os.path.join(SOUNDS, name + ".ogg"), 4, serial)
         made.append(name)
-    # The three parts of the shout share one level, so the cross-fades do not jump.
+    # The parts of the shout share one level, so the cross-fades do not jump.
     shout = {name: make() for name, make in SHOUTS.items()}
     top = max(abs(s) for samples in shout.values() for s in samples)
     for name, samples in sorted(shout.items()):

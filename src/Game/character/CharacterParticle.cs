@@ -14,6 +14,7 @@ public class CharacterParticle : Base
     public Character character = null!;
     public Vector2 offset;
     public ParticleSystem particle = null!;
+    private MouthSubscription? mouth;
 
     protected override void Awake()
     {
@@ -21,8 +22,7 @@ public class CharacterParticle : Base
         Listen(Events.SplashHiden, OnSplashHiden);
         character.onAired += particle.Stop;
         character.onAllPartsGrounded += TryPlay;
-        character.physicsHead.onMouseClosed += TryPlay;
-        character.physicsHead.onStartOpenMouse += particle.Stop;
+        mouth = MouthSubscription.To(character.physicsHead, startOpen: particle.Stop, closed: TryPlay);
     }
 
     protected override void OnDestroy()
@@ -32,11 +32,7 @@ public class CharacterParticle : Base
             character.onAired -= particle.Stop;
             character.onAllPartsGrounded -= TryPlay;
         }
-        if (character?.physicsHead is { IsDestroyed: false } head)
-        {
-            head.onMouseClosed -= TryPlay;
-            head.onStartOpenMouse -= particle.Stop;
-        }
+        mouth?.Remove();
         base.OnDestroy();
     }
 

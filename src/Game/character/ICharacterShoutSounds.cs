@@ -20,6 +20,7 @@ public abstract class ICharacterShoutSounds : IAudioSource
     public float maxVolume = 1f;
 
     protected IPhysicsHead? physicsHead;
+    private MouthSubscription? mouth;
 
     private readonly List<(AudioSource source, Tween fade)> fades = new(4);
     private Tween crossFade = null!;
@@ -33,21 +34,13 @@ public abstract class ICharacterShoutSounds : IAudioSource
         crossFade = Reusable(Tweens.Value(0f, 0f, 0f, SetCrossFadeLevel).OnComplete(() => fadingOut?.Stop()), CrossFadeSequenceID);
         stopAllTimer = Reusable(Tweens.Sequence().AppendCallback(StopAllSounds), StopSequenceID);
         physicsHead = GetComponentInParent<IPhysicsHead>();
-        if (physicsHead is not null)
-        {
-            physicsHead.onStartOpenMouse += OnStartOpenMouse;
-            physicsHead.onStartCloseMouse += OnStartCloseMouse;
-        }
+        mouth = MouthSubscription.To(physicsHead, startOpen: OnStartOpenMouse, startClose: OnStartCloseMouse);
         Listen(Events.AfterGenerationReset, OnReset);
     }
 
     protected override void OnDestroy()
     {
-        if (physicsHead is { IsDestroyed: false })
-        {
-            physicsHead.onStartOpenMouse -= OnStartOpenMouse;
-            physicsHead.onStartCloseMouse -= OnStartCloseMouse;
-        }
+        mouth?.Remove();
         base.OnDestroy();
     }
 

@@ -15,6 +15,7 @@ public class VisualTongue : Base
     public float time = 0.075f;
 
     private IPhysicsHead? physicsHead;
+    private MouthSubscription? mouth;
     private Tween grow = null!;
     private Tween wobble = null!;
 
@@ -27,21 +28,13 @@ public class VisualTongue : Base
             .Append(Tweens.Value(scale2, scale1, time, setScale))
             .SetLoops(-1), WobbleSequenceID);
         grow = Reusable(Tweens.Value(1f, scale1, 0.15f, setScale).SetEase(Ease.InSine).OnComplete(() => PlayAgain(wobble)), GrowSequenceID);
-        if (physicsHead is not null)
-        {
-            physicsHead.onStartCloseMouse += OnReset;
-            physicsHead.onMouseOpened += OnMouseOpened;
-        }
+        mouth = MouthSubscription.To(physicsHead, opened: OnMouseOpened, startClose: OnReset);
         Listen(Events.AfterGenerationReset, OnReset);
     }
 
     protected override void OnDestroy()
     {
-        if (physicsHead is { IsDestroyed: false })
-        {
-            physicsHead.onStartCloseMouse -= OnReset;
-            physicsHead.onMouseOpened -= OnMouseOpened;
-        }
+        mouth?.Remove();
         base.OnDestroy();
     }
 

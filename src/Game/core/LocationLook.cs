@@ -44,6 +44,9 @@ public sealed class LocationLook
     /// <summary>The bank of mist under the courses, where a fall ends.</summary>
     public Color mist = Color.FromHex("#FFFFFF");
 
+    /// <summary>The farthest layer: a range of peaks behind the hills.</summary>
+    public Color mountains = Color.FromHex("#A7B4DC");
+
     public Color farHills = Color.FromHex("#B9C7E8");
     public Color nearHills = Color.FromHex("#9FD3A8");
     public Color clouds = Color.FromHex("#FFFFFF");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
 
@@ -14,9 +15,14 @@ public static class CourseMistBuilder
     private const float BandHeight = 3.5f;
     private const float SheetHeight = 90f;
 
+    // Worked out once per course, as its mesh is: the course's heights are read-only data.
+    private static readonly ConditionalWeakTable<LevelTemplate, Profiled> profiles = new();
+
+    private sealed record Profiled((float startX, float[] heights) profile);
+
     public static void Build(GameObject levelRoot, LevelTemplate template)
     {
-        var (startX, heights) = CourseMist.Profile(template);
+        var (startX, heights) = profiles.GetValue(template, static t => new Profiled(CourseMist.Profile(t))).profile;
         var node = new GameObject("Mist", levelRoot.Transform);
         node.AddComponent(new CourseMist { startX = startX, heights = heights });
         node.Transform.LocalPosition = new Vector3(0f, 0f, Depth);

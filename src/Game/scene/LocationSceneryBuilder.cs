@@ -41,15 +41,18 @@ public static class LocationSceneryBuilder
         var root = new GameObject("LocationScenery", parent);
         // The same seed for every copy: a location looks the same each time it comes back.
         var random = new Random(7);
+        var peaks = Mountains(80f, 24f, random);
         var far = Hills(44f, 14f, 4, random);
         var near = Hills(30f, 9f, 3, random);
         var cloud = Cloud(random);
+        var mountainMaterial = new Material("Mountains", look.mountains);
         var farMaterial = new Material("FarHills", look.farHills);
         var nearMaterial = new Material("NearHills", look.nearHills);
         var cloudMaterial = new Material("Clouds", look.clouds);
         var props = new PropMaker(look);
         foreach (var strip in new[]
         {
+            new Strip("Mountains", 110f, -16f, 80f, 4, 0f, (tile, _) => Visuals.Add(tile, peaks, mountainMaterial)),
             new Strip("FarHills", 60f, -12f, 44f, 5, 0f, (tile, _) => Visuals.Add(tile, far.mesh, farMaterial)),
             new Strip("NearHills", NearHillsDepth, -9f, 30f, 6, 0f, (tile, index) =>
             {
@@ -58,10 +61,50 @@ public static class LocationSceneryBuilder
                 foreach (float u in new[] { 0.22f + 0.1f * (index % 3), 0.68f + 0.07f * (index % 2) })
                     props.Add(tile.Transform, new Vector3((u - 0.5f) * 30f, near.heightAt(u) - 0.3f, -1.5f), 0.9f + 0.25f * (index % 3));
             }),
-            new Strip("Clouds", 42f, 10f, 26f, 7, 0.8f, (tile, _) => Visuals.Add(tile, cloud, cloudMaterial)),
+            new Strip("Clouds", 42f, 10f, 26f, 7, 0.8f, (tile, index) =>
+            {
+                // Each cloud a little higher or lower and larger or smaller than the last.
+                var puff = new GameObject("Cloud", tile.Transform);
+                puff.Transform.LocalPosition = new Vector3(0f, CloudHeights[index % CloudHeights.Length], 0f);
+                puff.Transform.LocalScale = new Vector3(0.8f + 0.15f * (index % 3));
+                Visuals.Add(puff, cloud, cloudMaterial);
+            }),
         })
             BuildStrip(root.Transform, strip);
+        // The clouds bob gently, one after another, as they drift.
+        var clouds = root.Transform.Find("Clouds")!;
+        var puffs = new Transform[clouds.ChildCount];
+        for (int i = 0; i < puffs.Length; i++) puffs[i] = clouds.GetChild(i).GetChild(0);
+        clouds.GameObject.AddComponent(new BubbleTrail { stairs = puffs, speed = 0.7f, offset = 1.9f, maxPosition = 0.6f });
         return root;
+    }
+
+    private static readonly float[] CloudHeights = { 0f, 3.5f, -1.5f, 2f, 5f, -0.5f, 1.5f };
+
+    /// <summary>A tile of jagged peaks whose ends meet at the same height, with a pale cap of snow or haze on each peak.</summary>
+    private static Mesh Mountains(float width, float peak, Random random)
+    {
+        const int peaks = 3;
+        var outline = new List<Vector2> { new(-width * 0.5f, -60f), new(width * 0.5f, -60f), new(width * 0.5f, 0f) };
+        var caps = new List<(Mesh, Matrix4x4, Color)>();
+        for (int p = peaks - 1; p >= 0; p--)
+        {
+            float centre = (p + 0.5f) / peaks;
+            float height = peak * (0.6f + 0.4f * (float)random.NextDouble());
+            float x = (centre - 0.5f) * width;
+            float half = width / peaks * 0.5f;
+            outline.Add(new Vector2(x + half * 0.95f, height * 0.15f));
+            outline.Add(new Vector2(x + half * 0.3f, height * 0.7f));
+            outline.Add(new Vector2(x, height));
+            outline.Add(new Vector2(x - half * 0.4f, height * 0.62f));
+            outline.Add(new Vector2(x - half * 0.95f, height * 0.12f));
+            var cap = MeshBuilder.ExtrudePolygon(new[] { new Vector2(-half * 0.2f, -height * 0.22f), new Vector2(0f, -height * 0.1f), new Vector2(half * 0.2f, -height * 0.25f), new Vector2(0f, 0f) }, 2.4f);
+            caps.Add((cap, Matrix4x4.CreateTranslation(x, height, -0.1f), Color.White));
+        }
+        outline.Add(new Vector2(-width * 0.5f, 0f));
+        var body = MeshBuilder.ExtrudePolygon(outline, 2f);
+        caps.Insert(0, (body, Matrix4x4.Identity, new Color(0.8f, 0.82f, 0.88f)));
+        return MeshBuilder.Combine(caps.ToArray());
     }
 
     private static void BuildStrip(Transform parent, Strip strip)
@@ -114,17 +157,20 @@ public static class LocationSceneryBuilder
         return (MeshBuilder.ExtrudePolygon(outline, 2f), HeightAt);
     }
 
+    /// <summary>A puffy cloud: a few flattened balls, the lower ones a shade greyer, as their undersides are.</summary>
     private static Mesh Cloud(Random random)
     {
-        const int samples = 20;
-        var outline = new List<Vector2>(samples);
-        for (int s = 0; s < samples; s++)
-        {
-            float angle = MathF.Tau * s / samples;
-            float radius = 1f + 0.25f * (float)random.NextDouble();
-            outline.Add(new Vector2(MathF.Cos(angle) * radius * 3.2f, MathF.Sin(angle) * radius * 1.1f));
-        }
-        return MeshBuilder.ExtrudePolygon(outline, 1f, bevel: 0.3f);
+        var ball = MeshBuilder.Sphere(1f, 6, 12);
+        var under = new Color(0.9f, 0.92f, 0.97f);
+        (Mesh, Matrix4x4, Color) Puff(float x, float y, float radius, Color color) =>
+            (ball, Matrix4x4.CreateScale(radius * 1.25f, radius, radius * 0.5f) * Matrix4x4.CreateTranslation(x, y, 0f), color);
+        float lift = 0.2f * (float)random.NextDouble();
+        return MeshBuilder.Combine(
+            Puff(0f, 0.4f + lift, 1.7f, Color.White),
+            Puff(-2.1f, -0.2f, 1.2f, under),
+            Puff(2.2f, -0.1f, 1.3f, under),
+            Puff(0.9f, 1.1f, 1.1f, Color.White),
+            Puff(-0.9f, -0.5f, 1.1f, under));
     }
 
     /// <summary>The props of one location: trees, lollipops, cacti or snowy pines, in its two prop colours.</summary>

@@ -52,13 +52,22 @@ public static class SoundsBuilder
     private static void BuildShout(Character player)
     {
         var node = new GameObject("Shout", player.Transform);
-        foreach (var part in new[] { "attack", "loop", "release" })
+        AudioSource Part(string clip, bool loop)
         {
-            var child = new GameObject("shout-" + part, node.Transform);
-            child.AddComponent(new AudioSource { Clip = LoadClip("shout-" + part), Loop = part == "loop", ReverbZoneMix = 0.8f });
+            var child = new GameObject(clip, node.Transform);
+            return child.AddComponent(new AudioSource { Clip = LoadClip(clip), Loop = loop, ReverbZoneMix = 0.8f });
         }
-        var shout = node.AddComponent(new Character3ShoutSounds { crossFadeTimeAttackLoop = 0.06f, crossFadeTimeLoopRelease = 0.05f });
-        shout.FindAudioSourceReferences();
+        node.AddComponent(new Character4ShoutSounds
+        {
+            attackSource = Part("shout-attack", false),
+            loopSource1 = Part("shout-loop", true),
+            loopSource2 = Part("shout-second-loop", true),
+            releaseSource = Part("shout-release", false),
+            crossFadeTimeStartLoop = 0.06f,
+            crossFadeLoopLoopPhaseShift = 0.75f,
+            crossFadeTimeLoopLoop = 0.12f,
+            crossFadeTimeLoopEnd = 0.05f,
+        });
     }
 
     private static void BuildMusic()
