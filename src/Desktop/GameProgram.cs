@@ -40,6 +40,11 @@ public static class GameProgram
             Console.Error.WriteLine("bobblenog: --screenshot needs a window; it cannot be used with --headless.");
             return CommandLine.BadUsageExitCode;
         }
+        if (options.Shots is { } shots && (options.Headless || !Directory.Exists(shots)))
+        {
+            Console.Error.WriteLine(options.Headless ? "bobblenog: --shots needs a window; it cannot be used with --headless." : $"bobblenog: --shots names the folder '{shots}', which does not exist.");
+            return CommandLine.BadUsageExitCode;
+        }
         // Checked before the run, so a long run cannot end in a picture that is never saved.
         if (options.Screenshot is { } shot && ScreenshotFile.FindProblem(shot) is { } problem)
         {
@@ -146,6 +151,7 @@ public static class GameProgram
         var adverts = options.Pilot == PilotMode.None ? new AdSdkStandIn(ZervSDKManager.ObjectName) { Creative = HouseAdverts.Build } : null;
         var game = GameStartup.Start(options.Pilot, adverts);
         host.Draw = GameSession.Draw;
+        if (options.Shots is { } shots) host.PictureOfFrame = new RaceMoments(shots).NextPicture;
         host.Run(options.Frames, options.Screenshot);
         Report(report, host.FramesRun, host.SimulatedSeconds, host.WallSeconds, game);
         host.Statistics.AddTo(report);

@@ -70,6 +70,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Draws the frame between the loop and the buffer swap.</summary>
     public Action? Draw { get; set; }
 
+    /// <summary>Asked after every frame is drawn: a PNG file to save the frame in, or null for none.</summary>
+    public Func<string?>? PictureOfFrame { get; set; }
+
     /// <summary>
     /// Runs until the window is closed, the game quits, or <paramref name="maxFrames"/> frames have run.
     /// With <paramref name="screenshotPath"/> the last frame drawn is saved as a PNG.
@@ -99,6 +102,7 @@ public sealed class WindowHost : IDisposable
             Draw?.Invoke();
             Statistics.EndFrame();
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath);
+            if (PictureOfFrame?.Invoke() is { } picture) SaveScreenshot(picture);
             // The swap (where a software renderer does its drawing) and the wait for the frame cap
             // are part of the frame: the next start closes it.
             Raylib.EndDrawing();

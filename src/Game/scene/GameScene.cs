@@ -42,6 +42,7 @@ public static class GameScene
         FinishBuilder.Build();
         BuildCoinSparkle();
         BuildFinishConfetti();
+        BuildFallSplash();
 
         InputSurfaceBuilder.Build();
         BuildScreens();
@@ -76,6 +77,29 @@ public static class GameScene
             TowardsCamera = 0.8f,
         });
         node.AddComponent(new CoinSparkle { particle = sparks });
+    }
+
+    private static void BuildFallSplash()
+    {
+        var node = new GameObject("FallSplash");
+        var splash = node.AddComponent(new ParticleSystem
+        {
+            Capacity = 48,
+            Rate = 0f,
+            Lifetime = new Vector2(0.6f, 1.2f),
+            Speed = new Vector2(2.5f, 8f),
+            Direction = 90f,
+            Spread = 55f,
+            StartJitter = new Vector2(0.6f, 0.1f),
+            Gravity = new Vector3(0f, -7f, 0f),
+            Drag = 0.35f,
+            StartSize = 0.6f,
+            EndSize = 1.6f,
+            StartColor = new Color(1f, 1f, 1f, 0.95f),
+            EndColor = new Color(0.95f, 0.97f, 1f, 0f),
+            TowardsCamera = 1.5f,
+        });
+        node.AddComponent(new FallSplash { particle = splash });
     }
 
     private static void BuildFinishConfetti()

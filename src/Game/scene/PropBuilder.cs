@@ -82,7 +82,27 @@ public static class PropBuilder
                 Visuals.Add(shard, shardMesh, new Material("Shard", ShardColor), interpolate: true);
                 parts[row * columns + column] = Body(shard, BodyType.Dynamic, mass: 0.2f);
             }
-        root.AddComponent(new Glass { unbrokenGlass = pane, glassParts = parts });
+        var glass = root.AddComponent(new Glass { unbrokenGlass = pane, glassParts = parts });
+        var splinters = Child(root, "Splinters", 0, new Vector2(0f, height * 0.5f));
+        var particle = splinters.AddComponent(new ParticleSystem
+        {
+            Capacity = 32,
+            Rate = 0f,
+            Lifetime = new Vector2(0.45f, 0.9f),
+            Speed = new Vector2(2.5f, 7f),
+            Direction = 20f,
+            Spread = 75f,
+            StartJitter = new Vector2(0.1f, height * 0.4f),
+            Gravity = new Vector3(0f, -14f, 0f),
+            Drag = 0.4f,
+            StartSize = 0.26f,
+            EndSize = 0.1f,
+            Palette = [Color.FromHex("#FFFFFF"), ShardColor, Color.FromHex("#A8E6FF")],
+            EndColor = new Color(1f, 1f, 1f, 0f),
+            Additive = true,
+            TowardsCamera = 1.2f,
+        });
+        splinters.AddComponent(new GlassShards { glass = glass, particle = particle });
     }
 
     /// <summary>A row of dominoes standing from the root forwards, in one of two spacings drawn when the course is built.</summary>
