@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Rendering;
 using Quillfen;
 
@@ -20,6 +21,8 @@ public class FallSplash : Base
 
     /// <summary>Raised with the place of each splash.</summary>
     public static event Action<Vector2>? Splashed;
+
+    static FallSplash() => EngineState.AddResetter(static () => Splashed = null);
 
     protected override void Awake()
     {

@@ -25,9 +25,10 @@ public static class CourseDecorBuilder
     private static readonly Mesh disc = MeshBuilder.Cylinder(1f, 1f, 12);
     private static readonly Mesh cone = MeshBuilder.ExtrudePolygon(new[] { new Vector2(-1f, 0f), new Vector2(1f, 0f), new Vector2(0f, 1f) }, 0.5f);
 
-    public static void Build(GameObject node, GroundPiece piece, LocationLook look, int locationIndex)
+    /// <summary>The props of a piece in a look, kept under the name <paramref name="part"/> (one per look) in the mesh cache.</summary>
+    public static void Build(GameObject node, GroundPiece piece, LocationLook look, string part)
     {
-        var mesh = MeshCache.Get(piece, "decor " + locationIndex, p => Decor(p.points, look));
+        var mesh = MeshCache.Get(piece, part, p => Decor(p.points, look));
         if (mesh.Vertices.Count == 0) return;
         var decor = new GameObject("Decor", node.Transform);
         Visuals.Add(decor, mesh, new Material("Decor", Color.White));

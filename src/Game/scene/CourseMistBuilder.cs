@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine;
+using Engine.Hosting;
 using Engine.Rendering;
 
 namespace Bobblenog;
@@ -17,6 +18,8 @@ public static class CourseMistBuilder
 
     // Worked out once per course, as its mesh is: the course's heights are read-only data.
     private static readonly ConditionalWeakTable<LevelTemplate, Profiled> profiles = new();
+
+    static CourseMistBuilder() => EngineState.AddResetter(profiles.Clear);
 
     private sealed record Profiled((float startX, float[] heights) profile);
 

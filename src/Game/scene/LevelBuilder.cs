@@ -30,13 +30,14 @@ public static class LevelBuilder
     private const float LipDepth = 0.3f;
     private static readonly Color Earth = Color.FromHex("#9C6440");
 
-    public static Level Build(LevelTemplate template, Transform? parent = null)
+    /// <summary>The course's scene objects; its props in the current location's look, or in <paramref name="look"/>.</summary>
+    public static Level Build(LevelTemplate template, Transform? parent = null, LocationLook? look = null)
     {
         using var batch = ObjectBatch.Begin();
         var root = new GameObject("Level " + template.title, parent);
         int groundLayer = Layers.NameToLayer(PhysicsLayers.Ground);
-        int location = LocationManager.GetCurrentLocationIndex();
-        var look = LocationManager.GetCurrentLocationLook();
+        string decor = look is null ? "decor " + LocationManager.GetCurrentLocationIndex() : "decor of its own";
+        look ??= LocationManager.GetCurrentLocationLook();
 
         for (int i = 0; i < template.ground.Length; i++)
         {
@@ -46,7 +47,7 @@ public static class LevelBuilder
             {
                 node.AddComponent(new EdgeCollider2D { Points = piece.points, Friction = piece.friction });
                 AddSurfacedStrip(node, piece);
-                CourseDecorBuilder.Build(node, piece, look, location);
+                CourseDecorBuilder.Build(node, piece, look, decor);
             }
             else
             {

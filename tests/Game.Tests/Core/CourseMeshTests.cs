@@ -33,7 +33,7 @@ public class CourseMeshTests : GameTestBase
         int overlaps = 0;
         foreach (var (name, template) in LevelLibrary.Templates)
         {
-            var level = LevelBuilder.Build(template);
+            var level = LevelBuilder.Build(template, look: new LocationLook());
             var fronts = new List<(GroundShape shape, Vector3 min, Vector3 max)>();
             for (int i = 0; i < template.ground.Length; i++)
             {

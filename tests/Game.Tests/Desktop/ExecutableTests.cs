@@ -62,6 +62,7 @@ public class ExecutableTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--no-such-flag")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--headless", "--shots", ".")]
     public void ABadCommandLineIsExplainedWithExitCodeTwo(params string[] arguments)
     {
         var result = GameExecutable.Run(arguments.Append("--data-dir").Append(data.FullName), TimeSpan.FromMinutes(1));
@@ -79,6 +80,7 @@ public class ExecutableTests : IDisposable
     [InlineData("that is a folder", "--screenshot", "{data}")]
     [InlineData("must end in .png", "--screenshot", "{data}/shot.jpg")]
     [InlineData("--screenshot cannot write '/proc/shot.png'", "--screenshot", "/proc/shot.png")]
+    [InlineData("--shots names the folder", "--shots", "{data}/missing")]
     public void ABadValueIsNamedInAPlayersWordsBeforeAnythingRuns(string expected, string flag, string value)
     {
         value = value.Replace("{data}", data.FullName);
