@@ -39,7 +39,7 @@ internal sealed class SkyShader
             vec2 at = gl_FragCoord.xy / resolution.x;
             vec2 centre = vec2(sun.x, sun.y * resolution.y / resolution.x);
             float d = distance(at, centre) / max(sun.z, 0.0001);
-            float edge = 1.5 / (sun.z * resolution.x);
+            float edge = 1.5 / max(sun.z * resolution.x, 1.5);
             float disc = 1.0 - smoothstep(1.0 - edge, 1.0, d);
             float shadow = sun.w > 0.0 ? 1.0 - smoothstep(1.0 - edge, 1.0, distance(at, centre - vec2(0.9, 0.45) * sun.z * (2.0 - sun.w * 2.0)) / max(sun.z, 0.0001)) : 0.0;
             float glow = (1.0 - smoothstep(1.0, 3.2, d)) * 0.35;
