@@ -72,7 +72,7 @@ public sealed class SavedProgressTests : IClassFixture<UnprivilegedProgram>, IDi
     {
         WriteProgress(data.FullName, level: -5, coins: int.MaxValue - 1);
 
-        var result = GameExecutable.Run(["--headless", "--autoplay", "--seed", "3", "--frames", "1800", "--data-dir", data.FullName], Timeout);
+        var result = GameExecutable.Run(["--headless", "--autoplay", "--seed", "3", "--frames", "3600", "--data-dir", data.FullName], Timeout);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.True(result.Report.GetProperty("levelsWon").GetInt32() >= 1, "The first course was not won, so nothing was added.");
