@@ -27,13 +27,13 @@ public sealed class ProgressionSkinWindowsTests : GameSessionFixture
 
     private static ProgressionSkinManager Progression => ProgressionSkinManager.GetInstance()!;
 
-    /// <summary>Starts the game with the first progression skin two wins along, and wins the level.</summary>
-    private void WinTheLevelThatFillsTheBar()
+    /// <summary>Starts the game with a progression skin of three levels two wins along, and wins the level.</summary>
+    private void WinTheLevelThatFillsTheBar(int skinHash = 7)
     {
         Prefs.SetInt(ProgressionSkinManager.LevelsCountForProgressionUnlockKey, 2);
         PrefsStore.SetBool(ProgressionSkinManager.ProgressionSkinsUpgradeV1Key, true);
         PrefsStore.SetBool(ProgressionSkinManager.ProgressionSkinsUpgradeV2Key, true);
-        Prefs.SetInt(ProgressionSkinManager.NextProgressionSkinIndexKey, 7);
+        Prefs.SetInt(ProgressionSkinManager.NextProgressionSkinIndexKey, skinHash);
         StartGame();
         host.RunSeconds(1f);
         Tap();
@@ -85,5 +85,24 @@ public sealed class ProgressionSkinWindowsTests : GameSessionFixture
         Assert.False(SkinManager.GetInstance()!.IsSkinUnlockedByHash(7));
         Assert.Equal(0, SkinManager.GetInstance()!.GetCurrentSkinHash());
         Assert.Equal(8, Progression.GetNextSkinToUnlockHash());
+    }
+
+    [Fact]
+    public void ASkinThatNeedsAnAdvertIsNotGivenWithoutOneAndItsButtonWorksAgain()
+    {
+        WinTheLevelThatFillsTheBar(skinHash: 8);
+        host.RunSeconds(3.5f);
+        var window = Find("ProgressionSkinUnlocked");
+        var get = window.Transform.Find("Card")!.Find("Button")!;
+        Assert.True(get.Find("Face")!.Find("Ads")!.GameObject.ActiveSelf);
+        Assert.False(get.Find("Face")!.Find("NoAds")!.GameObject.ActiveSelf);
+
+        // Without the advertising library no rewarded advert is ready: nothing is granted, the window stays.
+        Click(get.GameObject);
+        host.RunSeconds(1f);
+        Assert.False(SkinManager.GetInstance()!.IsSkinUnlockedByHash(8));
+        Assert.True(window.ActiveSelf);
+        Assert.False(window.GetComponent<ProgressionSkinUnlocked>()!.isOneOfTheButtonsPressed);
+        Assert.DoesNotContain("RequestSplash", raised);
     }
 }
