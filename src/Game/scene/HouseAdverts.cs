@@ -7,13 +7,19 @@ namespace Bobblenog;
 
 /// <summary>
 /// The game's own adverts, which the advertising library's desktop stand-in shows: the heads' skins and
-/// the lucky wheel, drawn from the game's shapes and icons.
+/// the lucky wheel, drawn from the skins' store pictures, the game's shapes and icons.
 /// </summary>
 public static class HouseAdverts
 {
     private static readonly Color[] SkinColors =
     {
         Color.FromHex("#FFD23F"), Color.FromHex("#F94144"), Color.FromHex("#43AA8B"), Color.FromHex("#577590"), Color.FromHex("#F8961E"), Color.FromHex("#B388EB"),
+    };
+
+    /// <summary>Skins the adverts show off, by their store pictures (content/sprites/skins).</summary>
+    private static readonly string[] SkinPictures =
+    {
+        "skins/kitty", "skins/robot", "skins/devil", "skins/pilot", "skins/bunny", "skins/alien",
     };
 
     private static readonly Color Ink = Color.FromHex("#2B2D42");
@@ -46,7 +52,7 @@ public static class HouseAdverts
     {
         var strip = UiFactory.Node(area, "House");
         UiFactory.Image(strip, Color.FromHex("#577590"), takesHits: false);
-        for (int i = 0; i < 2; i++) Head(strip.Transform, new Vector2(-455 + i * 100, 0), 92, SkinColors[i + 1], anchor: new Vector2(0.5f, 0.5f));
+        for (int i = 0; i < 2; i++) Head(strip.Transform, new Vector2(-455 + i * 100, 0), 110, SkinPictures[i], anchor: new Vector2(0.5f, 0.5f));
         var text = UiFactory.Label(strip.Transform, "Text", "新皮肤上线！  NEW SKINS IN BOBBLENOG", 44, Color.White);
         UiFactory.Place(text.GameObject, new Vector2(0.5f, 0.5f), new Vector2(700, 80), new Vector2(95, 0));
         text.outlineColor = Ink.WithAlpha(0.5f);
@@ -107,27 +113,15 @@ public static class HouseAdverts
         {
             float x = (-375 + i * 150) * scale;
             float y = (i % 2 == 0 ? 60 : -60) * scale;
-            Head(row.Transform, new Vector2(x, y), 190 * scale, SkinColors[i], new Vector2(0.5f, 0.5f));
+            Head(row.Transform, new Vector2(x, y), 230 * scale, SkinPictures[i], new Vector2(0.5f, 0.5f));
         }
     }
 
-    /// <summary>A round cartoon head in a skin colour: two eyes and an open mouth.</summary>
-    private static void Head(Transform parent, Vector2 position, float size, Color skin, Vector2 anchor)
+    /// <summary>A skin's store picture: its head in its colours, face and features.</summary>
+    private static void Head(Transform parent, Vector2 position, float size, string picture, Vector2 anchor)
     {
         var head = UiFactory.Node(parent, "Head");
         UiFactory.Place(head, anchor, new Vector2(size, size), position);
-        UiFactory.Image(head, skin, takesHits: false, cornerRoundness: 1f);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var eye = UiFactory.Node(head.Transform, "Eye");
-            UiFactory.Place(eye, new Vector2(0.5f, 0.5f), new Vector2(size * 0.26f, size * 0.26f), new Vector2(side * size * 0.19f, size * 0.12f));
-            UiFactory.Image(eye, Color.White, takesHits: false, cornerRoundness: 1f);
-            var pupil = UiFactory.Node(eye.Transform, "Pupil");
-            UiFactory.Place(pupil, new Vector2(0.5f, 0.5f), new Vector2(size * 0.12f, size * 0.12f), new Vector2(size * 0.03f, 0));
-            UiFactory.Image(pupil, Ink, takesHits: false, cornerRoundness: 1f);
-        }
-        var mouth = UiFactory.Node(head.Transform, "Mouth");
-        UiFactory.Place(mouth, new Vector2(0.5f, 0.5f), new Vector2(size * 0.4f, size * 0.2f), new Vector2(0, -size * 0.2f));
-        UiFactory.Image(mouth, Color.FromHex("#8B1E3F"), takesHits: false, cornerRoundness: 1f);
+        head.AddComponent(new Image { sprite = picture, color = Color.White, raycastTarget = false });
     }
 }
