@@ -12,6 +12,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void FindTakesAChildsNameOrAPathDownTheHierarchy()
+    {
+        var root = new GameObject("root");
+        var card = new GameObject("Card", root.Transform);
+        var close = new GameObject("Close", card.Transform);
+        Assert.Same(card.Transform, root.Transform.Find("Card"));
+        Assert.Same(close.Transform, root.Transform.Find("Card/Close"));
+        Assert.Null(root.Transform.Find("Close"));
+        Assert.Null(root.Transform.Find("Card/Open"));
+        Assert.Null(root.Transform.Find("Panel/Close"));
+    }
+
+    [Fact]
     public void CreationWaitsForTheFirstEffectiveActivation()
     {
         var parent = new GameObject("parent");

@@ -22,6 +22,24 @@ public class CameraTests
     }
 
     [Fact]
+    public void ACameraDrawingIntoATextureIsNeverTheScreensCameraAndTheTextureIsFoundByName()
+    {
+        var picture = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        picture.TargetTexture = new RenderTexture("preview", 64, 64);
+        Assert.Null(Camera.Main);
+        var screen = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        Assert.Same(screen, Camera.Main);
+        Assert.Same(picture.TargetTexture, RenderTexture.Find("preview"));
+        Assert.False(picture.TargetTexture.IsDrawn);
+
+        // A texture made under a name already taken replaces it; a reset forgets them all.
+        var replacement = new RenderTexture("preview", 32, 32);
+        Assert.Same(replacement, RenderTexture.Find("preview"));
+        EngineState.ResetAll();
+        Assert.Null(RenderTexture.Find("preview"));
+    }
+
+    [Fact]
     public void CourseSeenFromTheFrontHasXRightAndYUp()
     {
         var camera = MakeCamera(new Vector3(0, 0, -10), Quaternion.Identity);

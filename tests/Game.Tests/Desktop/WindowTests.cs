@@ -110,6 +110,58 @@ public class WindowTests : IDisposable
             Assert.True(File.Exists(Path.Combine(data.FullName, $"screenshot{i:D3}.png")), $"no picture {i}: {errors}");
     }
 
+    [Fact]
+    public async Task ASkinIsBoughtWornAndRacedInAndAnAdvertSkinTriedWithRealInput()
+    {
+        string storePath = Path.Combine(data.FullName, SqlitePreferenceStore.DefaultFileName);
+        var catalogue = (SkinSettings)new Engine.Content.SettingsAssetLoader(_ => typeof(SkinSettings), Quillfen.GameContentJson.ContentOptions)
+            .Load(Path.Combine(Engine.Application.ContentPath, "settings", nameof(SkinSettings) + ".json"));
+        var bought = catalogue.randomSettings[0];
+        WriteStart(storePath, levelsWon: 1, coins: 2000);
+        var (exitCode, output, errors) = await DriveWindow("store", "100000", Path.Combine(data.FullName, "store.png"));
+        Assert.True(exitCode == 0, errors);
+        using (var store = new SqlitePreferenceStore(storePath))
+        {
+            Assert.Equal(bought.skinHash, store.GetInt(SkinManager.CurrentSkinHashKey, 0));
+            Assert.Equal("{\"array\":[0," + bought.skinHash + "]}", store.GetString(SkinManager.UnlockedSkinsHashesKey, ""));
+            Assert.True(store.GetInt(CoinsManager.CoinsCountKey, 0) >= 2000 - bought.price, output);
+        }
+        AssertPictures(3, errors);
+
+        int trialLevelIndex = catalogue.suggestAdWatchSkinLevelIndexes[0];
+        WriteStart(storePath, levelsWon: trialLevelIndex, coins: 0);
+        (exitCode, output, errors) = await DriveWindow("trial", "100000", Path.Combine(data.FullName, "trial.png"));
+        Assert.True(exitCode == 0, errors);
+        using (var store = new SqlitePreferenceStore(storePath))
+        {
+            int tried = catalogue.adWatchSettings[0].skinHash;
+            Assert.Equal(tried, store.GetInt(AdWatchSkinTryManager.LastTrySkinHashKey, -1));
+            Assert.Equal("{\"array\":[{\"skinHash\":" + tried + ",\"adWatchCount\":1}]}", store.GetString(AdWatchSkinManager.AdWatchSkinInfosKey, ""));
+        }
+        AssertPictures(2, errors);
+    }
+
+    /// <summary>A returning player's store: the tutorial seen, the skins' first-launch reset done.</summary>
+    private static void WriteStart(string path, int levelsWon, int coins)
+    {
+        using var store = new SqlitePreferenceStore(path);
+        store.SetInt(LevelsManager.LevelKey, levelsWon);
+        store.SetInt(CoinsManager.CoinsCountKey, coins);
+        store.SetInt(TutorialManager.TutorialPopUpShownKey, 1);
+        store.SetInt(SkinManager.SkinsKeysUpgradeV1Key, 1);
+    }
+
+    /// <summary>The pictures of a drive, which the next drive's pictures replace.</summary>
+    private void AssertPictures(int count, string errors)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            string picture = Path.Combine(data.FullName, $"screenshot{i:D3}.png");
+            Assert.True(File.Exists(picture), $"no picture {i}: {errors}");
+            File.Move(picture, Path.Combine(data.FullName, $"{count}-{i}.png"));
+        }
+    }
+
     /// <summary>Runs the game under a virtual screen, driven by real keys and clicks (see drive-window.sh).</summary>
     private async Task<(int exitCode, string output, string errors)> DriveWindow(string mode, string frames, string shot)
     {

@@ -14,7 +14,14 @@
 # the countdown after it, the race, the success screen, the coins it collects, the next level's
 # start and its race (adverts on the way are closed after their countdown); then it quits
 # through the pause panel.
-# Usage (inside a virtual screen): drive-window.sh PROGRAM.dll DATA_DIR FRAMES SCREENSHOT [play|pause|advert|screens]
+# In the "store" mode (on a store with coins and the second level reached) it opens the store, closes
+# the advert its opening shows, buys a casual skin with the buy button and waits for the purchase show,
+# wears the default skin and then the bought one from their buttons, closes the store and starts the
+# race in the bought skin, saving pictures of the store and the race (screenshot000.png, 001, 002).
+# In the "trial" mode (on a level that offers an advert-watch skin's trial) it presses the offer's try
+# button, closes the rewarded advert once it has paid and starts the race in the tried skin (pictures
+# 000 and 001). Both then quit through the pause panel.
+# Usage (inside a virtual screen): drive-window.sh PROGRAM.dll DATA_DIR FRAMES SCREENSHOT [play|pause|advert|screens|store|trial]
 set -u
 program=$1 data=$2 frames=$3 shot=$4 mode=${5:-play}
 cd "$data"
@@ -67,6 +74,25 @@ if [ "$mode" = screens ]; then
   click 270 705; sleep 0.7; snap                  # 10: the coins collected
   sleep 5; close_advert; sleep 1; snap            # 11: the next level's start screen
   press space; sleep 5; snap                      # 12: the next level's race
+  press Escape; sleep 1.5
+  mode=quit
+fi
+if [ "$mode" = store ]; then
+  sleep 4
+  click 65 365; sleep 4.5; close_advert; sleep 1.2   # the store, past the advert its opening shows
+  click 175 798; sleep 4; snap                      # 1: bought by the purchase show
+  click 92 563; sleep 0.6; click 210 563; sleep 0.8 # the default skin worn, then the bought one
+  snap                                              # 2: the bought skin worn
+  click 50 40; sleep 1.5
+  press space; sleep 4; snap                        # 3: the race in the bought skin
+  press Escape; sleep 1.5
+  mode=quit
+fi
+if [ "$mode" = trial ]; then
+  sleep 5
+  click 270 635; sleep 7.5; close_advert; sleep 1.5 # the trial's advert, closed once it has paid
+  snap                                              # 1: the start screen with the tried skin
+  press space; sleep 4; snap                        # 2: the race in the tried skin
   press Escape; sleep 1.5
   mode=quit
 fi
