@@ -1,14 +1,31 @@
+using System.Numerics;
+using Engine;
+
 namespace Bobblenog;
 
 /// <summary>
 /// Racing: the player is the point every rival measures from, so by the rivals' zone rule it always
-/// drives in the band just ahead of itself, with that band's obstacle, chase and random hops.
+/// drives in the band just ahead of itself, with that band's obstacle, chase and random hops. Past the
+/// finish line it makes one hop on the run-out, at a point drawn for each race, as players time theirs
+/// for the zones, some well and some not.
 /// </summary>
 public sealed class AutoplayStateRace : AutoplayState
 {
+    /// <summary>Where, past the finish line, the run-out hop may come: from early on the belt to the lip.</summary>
+    public static readonly Vector2 FinishHopRange = new(3f, FinishBuilder.LipX);
+    public const float FinishHopTime = 0.15f;
+
+    private float finishHopX;
+    private bool isFinishHopDone;
+
     public AutoplayStateRace(AutoplayPilot host) : base(host) { }
 
-    public override void OnEnter() => host.RunAvailableRandomJumpTimer(host.settings.afterPlayerRadius1.randomTimeToJump);
+    public override void OnEnter()
+    {
+        host.RunAvailableRandomJumpTimer(host.settings.afterPlayerRadius1.randomTimeToJump);
+        finishHopX = GameRandom.Range(FinishHopRange.X, FinishHopRange.Y);
+        isFinishHopDone = false;
+    }
 
     public override void OnExit() => host.KillSequences();
 
@@ -21,6 +38,14 @@ public sealed class AutoplayStateRace : AutoplayState
 
     public override void OnFixedUpdate()
     {
+        float pastLine = host.character.GetPositionX() - GenerationManager.GetLevelFinishPosition().X;
+        if (pastLine > 0f)
+        {
+            if (isFinishHopDone || pastLine < finishHopX) return;
+            isFinishHopDone = true;
+            host.OpenMouseForTime(FinishHopTime);
+            return;
+        }
         var zone = host.FindZone(0f, null)!.Value;
         var band = host.settings.GetZoneSettings(zone);
         if (host.TryToJumpOnObstacle(band) || host.TryToJumpToChasePlayer(band)) return;

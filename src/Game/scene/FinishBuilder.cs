@@ -12,9 +12,19 @@ namespace Bobblenog;
 /// </summary>
 public static class FinishBuilder
 {
-    public const float ZoneWidth = 7f;
-    public const float ZonesStartX = 6f;
+    /// <summary>Where the run-out's jump ends: past it the head flies over the zones below.</summary>
+    public const float LipX = 6.5f;
+    public const float LipY = 0.35f;
+    /// <summary>How far below the run-out the zones lie.</summary>
+    public const float ZonesY = -2.5f;
+    public const float ZonesStartX = LipX;
     public static readonly int[] Multipliers = { 2, 3, 4, 5, 10, 20 };
+    /// <summary>Each zone's width, from the lip on: a head that only rolls off lands in the first.</summary>
+    public static readonly float[] ZoneWidths = { 6f, 2f, 2f, 2.5f, 1.5f, 1.5f };
+    private const float KickerStartX = 5f;
+    private const float KickerStartY = -0.15f;
+    private const float BeltStartX = 0.8f;
+    private const float ZoneTriggerHeight = 1.6f;
 
     private static readonly Color[] zoneColors =
     {
@@ -22,21 +32,31 @@ public static class FinishBuilder
         Color.FromHex("#F9C74F"), Color.FromHex("#F8961E"), Color.FromHex("#F94144"),
     };
 
+    public static float ZonesEndX => ZonesStartX + ZoneWidths.Sum();
+
     public static Finish Build()
     {
         using var batch = ObjectBatch.Begin();
         var root = new GameObject("Finish");
         int ground = Layers.NameToLayer(PhysicsLayers.Ground);
         int trigger = Layers.NameToLayer(PhysicsLayers.Trigger);
-        float end = ZonesStartX + ZoneWidth * Multipliers.Length;
-        float Slope(float x) => -0.035f * x;
+        float end = ZonesEndX;
+        static float Slope(float x) => x * KickerStartY / KickerStartX;
 
-        var runOut = new GroundPiece { points = new[] { Vector2.Zero, new Vector2(end + 4f, Slope(end + 4f)) }, thickness = 6f };
+        // The run-out: a gentle slope to a short kicker whose lip throws the head out over the zones.
+        var runOut = new GroundPiece { points = new[] { Vector2.Zero, new Vector2(KickerStartX, KickerStartY), new Vector2(LipX, LipY) }, thickness = 6f };
         var floor = Child(root, "RunOut", ground, Vector2.Zero);
         // The surface reaches back under the course's last stretch so a head rolls on without catching
         // an edge; the drawn strip starts at the line so the two do not fight for the same pixels.
-        floor.AddComponent(new EdgeCollider2D { Points = new[] { new Vector2(-2f, 0f), runOut.points[1] }, Friction = 0.9f });
+        var beltStart = new Vector2(BeltStartX, Slope(BeltStartX));
+        floor.AddComponent(new EdgeCollider2D { Points = new[] { new Vector2(-2f, 0f), beltStart }, Friction = 0.9f });
+        // The belt's surface has no grip of its own: what rides it moves with it, so nothing spins a head up.
+        floor.AddComponent(new EdgeCollider2D { Points = new[] { beltStart, runOut.points[1], runOut.points[2], new Vector2(LipX, ZonesY) }, Friction = 0f });
         LevelBuilder.AddSurfacedStrip(floor, runOut);
+        var landing = new GroundPiece { points = new[] { new Vector2(LipX, ZonesY), new Vector2(end + 4f, ZonesY) }, thickness = 6f + ZonesY };
+        var landingFloor = Child(root, "Landing", ground, Vector2.Zero);
+        landingFloor.AddComponent(new EdgeCollider2D { Points = landing.points, Friction = 0.9f });
+        LevelBuilder.AddSurfacedStrip(landingFloor, landing);
 
         var line = Child(root, "FinishLine", trigger, new Vector2(0.5f, 4f));
         line.AddComponent(new BoxCollider2D { Size = new Vector2(0.6f, 10f), IsTrigger = true });
@@ -57,22 +77,29 @@ public static class FinishBuilder
         stop.AddComponent(new BoxCollider2D { Size = new Vector2(0.5f, 10f), IsTrigger = true });
         stop.AddComponent<FinishTriggerChangeCharacterState>();
 
+        // From the line to the lip, the kicker included, so a head is still carried as it leaves.
+        var belt = Child(root, "PaceStrip", trigger, new Vector2((BeltStartX + LipX) / 2f, 0.6f));
+        belt.AddComponent(new BoxCollider2D { Size = new Vector2(LipX - BeltStartX, 1.8f), IsTrigger = true });
+        belt.AddComponent<FinishPaceStrip>();
+
+        float zoneX = ZonesStartX;
         for (int i = 0; i < Multipliers.Length; i++)
         {
-            float x = ZonesStartX + ZoneWidth * (i + 0.5f);
-            var zone = Child(root, $"Zone x{Multipliers[i]}", trigger, new Vector2(x, Slope(x) + 3f));
-            zone.AddComponent(new BoxCollider2D { Size = new Vector2(ZoneWidth - 0.2f, 6f), IsTrigger = true });
-            var tile = Child(zone.Transform, "Tile", 0, new Vector2(0f, -3f + 0.06f));
-            tile.Transform.LocalEulerAngles = new Vector3(0, 0, MathF.Atan(-0.035f) * 180f / MathF.PI);
-            Visuals.Add(tile, MeshBuilder.Box(new Vector3(ZoneWidth - 0.3f, 0.14f, LevelBuilder.GroundDepth - 0.2f)), new Material("Zone", zoneColors[i]));
+            float width = ZoneWidths[i], x = zoneX + width / 2f;
+            zoneX += width;
+            // Only near the floor: a head flying over a zone has not reached it.
+            var zone = Child(root, $"Zone x{Multipliers[i]}", trigger, new Vector2(x, ZonesY + ZoneTriggerHeight / 2f));
+            zone.AddComponent(new BoxCollider2D { Size = new Vector2(width - 0.05f, ZoneTriggerHeight), IsTrigger = true });
+            var tile = Child(zone.Transform, "Tile", 0, new Vector2(0f, -ZoneTriggerHeight / 2f + 0.06f));
+            Visuals.Add(tile, MeshBuilder.Box(new Vector3(width - 0.1f, 0.14f, LevelBuilder.GroundDepth - 0.2f)), new Material("Zone", zoneColors[i]));
             var look = tile.AddComponent<Model>();
             tile.AddComponent(new TextLabel3D { Text = "×" + Multipliers[i], FontSize = 44f });
             zone.AddComponent(new FinishMultiplier { multiplier = Multipliers[i], animator = look });
         }
 
-        foreach (float x in new[] { 16f, 30f, 44f })
+        foreach (float x in new[] { ZonesStartX + 1f, ZonesStartX + 9.5f, ZonesStartX + 14f })
         {
-            var prop = Child(root, "Bumper", ground, new Vector2(x, Slope(x) + 0.6f));
+            var prop = Child(root, "Bumper", ground, new Vector2(x, ZonesY + 0.6f));
             prop.AddComponent(new CircleCollider2D { Radius = 0.6f, Bounciness = 0.6f });
             var material = new Material("Bumper", Color.FromHex("#FFB703"));
             material.SetColor(FinishPushable.SkinColorPropertyID, Color.FromHex("#FFB703"));
@@ -87,7 +114,7 @@ public static class FinishBuilder
         Visuals.Add(bar, MeshBuilder.Box(new Vector3(0.3f, 3.2f, LevelBuilder.GroundDepth)), new Material("Gate", Color.FromHex("#6D597A")));
         gate.AddComponent<FinishGate>();
 
-        var wall = Child(root, "EndWall", ground, new Vector2(end + 3.5f, Slope(end + 3.5f) + 4f));
+        var wall = Child(root, "EndWall", ground, new Vector2(end + 0.5f, ZonesY + 4f));
         wall.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 8f) });
         Visuals.Add(wall, MeshBuilder.Box(new Vector3(1f, 8f, LevelBuilder.GroundDepth)), new Material("Wall", Color.FromHex("#6D597A")));
 

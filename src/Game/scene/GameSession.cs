@@ -10,6 +10,8 @@ public sealed class GameSession
     public int levelsStarted;
     public int levelsWon;
     public int levelsLost;
+    /// <summary>The multiplier of each won level, in the order they were won.</summary>
+    public readonly List<int> finishMultipliers = new();
 
     private float attemptStartedAt = float.NaN;
     private float longestFinishedAttempt;
@@ -19,6 +21,7 @@ public sealed class GameSession
         Events.GameStarted += OnGameStarted;
         Events.GameSucceed += () => { levelsWon++; OnAttemptOver(); };
         Events.GameLosed += () => { levelsLost++; OnAttemptOver(); };
+        Events.PlayerTriggeredMultiplier += finishMultipliers.Add;
         if (pilot != PilotMode.None && PlayerManager.s_player is { } player)
             new GameObject("AutoplayPilot").AddComponent(new AutoplayPilot { character = player, mode = pilot });
     }
@@ -39,6 +42,7 @@ public sealed class GameSession
         report["levelsStarted"] = levelsStarted;
         report["levelsWon"] = levelsWon;
         report["levelsLost"] = levelsLost;
+        report["finishMultipliers"] = finishMultipliers.ToArray();
         report["level"] = LevelsManager.GetLevelsWon();
         report["longestAttemptSeconds"] = Math.Round(LongestAttemptSeconds, 3);
     }

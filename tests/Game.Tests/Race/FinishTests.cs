@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bobblenog;
 using Engine;
+using Engine.Input;
 using Game.Tests.Support;
 using Quillfen;
 
@@ -122,5 +123,52 @@ public class FinishTests : GameSessionFixture
         Assert.False(gate.GameObject.ActiveSelf);
         Assert.False(stop.isPlayerTriggered);
         Assert.False(Component.FindObjectOfType<FinishTrigger>()!.isPlayerTriggered);
+    }
+
+    /// <summary>
+    /// Sends the player over the line at <paramref name="speed"/> and presses once as the head passes
+    /// <paramref name="hopAt"/> units beyond it (never when NaN); the multiplier the level is won with.
+    /// </summary>
+    private int RunOutWith(float speed, float hopAt)
+    {
+        StartRace();
+        Player.Teleport(new Vector2(line.X - 1f, line.Y + 0.6f));
+        Player.SetVelocity(new Vector2(speed, 0f));
+        Player.SetAngularVelocity(-speed / CharacterBuilder.HeadRadius * 180f / MathF.PI);
+        bool pressed = false;
+        for (int frame = 0; frame < 400 && !GameManager.IsGameSucceed(); frame++)
+        {
+            if (!pressed && Player.GetPositionX() - line.X >= hopAt)
+            {
+                pressed = true;
+                Tap();
+            }
+            host.RunFrame();
+        }
+        Assert.True(GameManager.IsGameSucceed(), "the head never reached a zone");
+        return Assert.Single(raised.Where(r => r.StartsWith("Multiplier")).Select(r => int.Parse(r["Multiplier".Length..])));
+    }
+
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(14f)]
+    public void WithoutAHopEveryArrivalSpeedLandsInTheFirstZone(float speed)
+    {
+        Assert.Equal(2, RunOutWith(speed, float.NaN));
+    }
+
+    [Theory]
+    [InlineData(7f, 5f)]
+    [InlineData(14f, 5f)]
+    [InlineData(14f, 5.5f)]
+    public void AHopTimedAtTheKickerLandsInTheThreeToFiveZones(float speed, float hopAt)
+    {
+        Assert.InRange(RunOutWith(speed, hopAt), 3, 5);
+    }
+
+    [Fact]
+    public void AHopFarTooEarlyLandsBackOnTheBeltAndRollsOffIntoTheFirstZone()
+    {
+        Assert.Equal(2, RunOutWith(10f, 1.5f));
     }
 }
