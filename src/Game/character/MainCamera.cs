@@ -7,13 +7,17 @@ using Quillfen.Core;
 namespace Bobblenog;
 
 /// <summary>
-/// The camera holder under the follower: the start view through the race, and at the finish a flight
-/// in world space to a view of the finish area.
+/// The camera holder under the follower: through the race the start view, widening towards the speed
+/// view as the head speeds up; at the finish a flight in world space to a view of the finish area.
 /// </summary>
 public class MainCamera : StateMachineCamera
 {
     public MainCameraSettings settings = new();
     public Transform? parent;
+    /// <summary>The head's forward speed, smoothed, that the race view follows.</summary>
+    public float smoothedSpeed;
+
+    private CameraFollower? follower;
 
     protected override void Awake()
     {
@@ -23,6 +27,38 @@ public class MainCamera : StateMachineCamera
         Listen(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
         Listen(Events.GameStarted, OnGameStarted);
         Listen(Events.GameLosed, OnGameLosed);
+    }
+
+    protected override void Start() => follower = parent?.GameObject.GetComponent<CameraFollower>();
+
+    /// <summary>
+    /// Per physics step, as the follower moves, so the view and the rig change pose on the same beat
+    /// and the drawn blend between steps stays smooth.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (!IsRacingView() || follower?.target is not { } head) return;
+        float speed = MathF.Max(0f, head.rollBody.Velocity.X);
+        smoothedSpeed += (speed - smoothedSpeed) * (1f - MathF.Exp(-Time.FixedDeltaTime / settings.speedSmoothTime));
+        ApplySpeedView(SpeedViewFraction(smoothedSpeed));
+    }
+
+    /// <summary>Where between the start view (0) and the speed view (1) the race view stands at a speed.</summary>
+    public float SpeedViewFraction(float speed)
+    {
+        var range = settings.speedRange;
+        return Math.Clamp((speed - range.X) / (range.Y - range.X), 0f, 1f);
+    }
+
+    private bool IsRacingView() =>
+        Transform.Parent == parent && GameManager.IsGameStarted() && !GameManager.IsGameLosed() && !GameManager.IsGameSucceed();
+
+    private void ApplySpeedView(float fraction)
+    {
+        MainCameraState from = settings.stateStart, to = settings.stateSpeed;
+        SetLocalPosition(Vector3.Lerp(from.localPosition, to.localPosition, fraction));
+        SetLocalRotation(Quaternion.Slerp(EulerAngles.ToQuaternion(from.localRotation), EulerAngles.ToQuaternion(to.localRotation), fraction));
+        if (s_camera is { } camera) camera.FieldOfView = float.Lerp(from.fov, to.fov, fraction);
     }
 
     public override void ChangeStateInstantly(StateMachineCameraState state)
@@ -55,7 +91,12 @@ public class MainCamera : StateMachineCamera
         sequence.SetUpdate(updateType);
     }
 
-    private void OnReset() => ChangeStateInstantly(settings.stateStart);
+    private void OnReset()
+    {
+        smoothedSpeed = 0f;
+        ChangeStateInstantly(settings.stateStart);
+    }
+
     private void OnPlayerTriggeredFinish() => ChangeStateWorldSpace(GetFinishState());
     private void OnGameStarted() { }
     private void OnGameLosed() { }

@@ -4,7 +4,7 @@ using Quillfen;
 
 namespace Bobblenog;
 
-/// <summary>A burst of confetti over the finish line when the player crosses it.</summary>
+/// <summary>A burst of confetti over the finish line when the player crosses it, and another where the player lands in a zone.</summary>
 public class FinishConfetti : Base
 {
     public ParticleSystem particle = null!;
@@ -15,6 +15,14 @@ public class FinishConfetti : Base
     {
         Listen(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
         Listen(Events.AfterGenerationReset, particle.Clear);
+        Listen<int>(Events.PlayerTriggeredMultiplier, OnPlayerTriggeredMultiplier);
+    }
+
+    private void OnPlayerTriggeredMultiplier(int multiplier)
+    {
+        if (PlayerManager.s_player is not { } player) return;
+        SetPosition(player.GetAveragePosition() + offset);
+        particle.Emit(burst);
     }
 
     private void OnPlayerTriggeredFinish()

@@ -25,6 +25,9 @@ public static class FinishBuilder
     private const float KickerStartY = -0.15f;
     private const float BeltStartX = 0.8f;
     private const float ZoneTriggerHeight = 1.6f;
+    private const float ArchRadius = 2.6f;
+    /// <summary>How high the posts stand before the arch springs from them.</summary>
+    private const float ArchSpringY = 3.4f;
 
     private static readonly Color[] zoneColors =
     {
@@ -61,17 +64,9 @@ public static class FinishBuilder
         var line = Child(root, "FinishLine", trigger, new Vector2(0.5f, 4f));
         line.AddComponent(new BoxCollider2D { Size = new Vector2(0.6f, 10f), IsTrigger = true });
         line.AddComponent<FinishTrigger>();
-        var banner = Child(root, "Banner", 0, new Vector2(0.5f, 0f));
-        Visuals.Add(banner, MeshBuilder.Box(new Vector3(0.3f, 0.08f, LevelBuilder.GroundDepth)), new Material("FinishStripe", Color.FromHex("#1D1D1D")));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var post = Child(root, "Post", 0, new Vector2(0.5f, 2.5f));
-            post.Transform.LocalPosition += new Vector3(0, 0, side * LevelBuilder.GroundDepth * 0.5f);
-            Visuals.Add(post, MeshBuilder.Box(new Vector3(0.25f, 5f, 0.25f)), new Material("Post", Color.FromHex("#FFFFFF")));
-        }
-        var arch = Child(root, "Arch", 0, new Vector2(0.5f, 5.1f));
-        Visuals.Add(arch, MeshBuilder.Box(new Vector3(0.5f, 0.6f, LevelBuilder.GroundDepth + 0.5f)), new Material("Arch", Color.FromHex("#E63946")));
-        arch.AddComponent(new TextLabel3D { Text = "FINISH", FontSize = 40f, ScreenOffset = new Vector2(0, 0) });
+        var stripe = Child(root, "LineStripe", 0, new Vector2(0.5f, 0f));
+        Visuals.Add(stripe, MeshBuilder.Box(new Vector3(0.3f, 0.08f, LevelBuilder.GroundDepth)), new Material("FinishStripe", Color.FromHex("#1D1D1D")));
+        BuildArch(root);
 
         var stop = Child(root, "StopRolling", trigger, new Vector2(3f, 4f));
         stop.AddComponent(new BoxCollider2D { Size = new Vector2(0.5f, 10f), IsTrigger = true });
@@ -95,6 +90,7 @@ public static class FinishBuilder
             var look = tile.AddComponent<Model>();
             tile.AddComponent(new TextLabel3D { Text = "×" + Multipliers[i], FontSize = 44f });
             zone.AddComponent(new FinishMultiplier { multiplier = Multipliers[i], animator = look });
+            BuildZoneLight(zone, Multipliers[i], width);
         }
 
         foreach (float x in new[] { ZonesStartX + 1f, ZonesStartX + 9.5f, ZonesStartX + 14f })
@@ -114,11 +110,76 @@ public static class FinishBuilder
         Visuals.Add(bar, MeshBuilder.Box(new Vector3(0.3f, 3.2f, LevelBuilder.GroundDepth)), new Material("Gate", Color.FromHex("#6D597A")));
         gate.AddComponent<FinishGate>();
 
-        var wall = Child(root, "EndWall", ground, new Vector2(end + 0.5f, ZonesY + 4f));
-        wall.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 8f) });
-        Visuals.Add(wall, MeshBuilder.Box(new Vector3(1f, 8f, LevelBuilder.GroundDepth)), new Material("Wall", Color.FromHex("#6D597A")));
+        var wall = Child(root, "EndWall", ground, new Vector2(end + 0.5f, ZonesY + 1.5f));
+        wall.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 3f) });
+        Visuals.Add(wall, MeshBuilder.Box(new Vector3(1f, 3f, LevelBuilder.GroundDepth)), new Material("Wall", Color.FromHex("#6D597A")));
 
+        root.AddComponent<FinishCoinsFlight>();
         return root.AddComponent<Finish>();
+    }
+
+    /// <summary>
+    /// The gate over the line, seen from the side: striped posts and a striped arch standing just behind
+    /// the course, with a chequered banner at its crown saying what it is.
+    /// </summary>
+    private static void BuildArch(GameObject root)
+    {
+        var red = Color.FromHex("#E63946");
+        var white = Color.FromHex("#FFFFFF");
+        var ink = Color.FromHex("#1D1D1D");
+        var parts = new List<(Mesh, Matrix4x4, Color)>();
+        void Part(Vector3 size, Vector2 at, float degrees, Color color) =>
+            parts.Add((MeshBuilder.Box(size), Matrix4x4.CreateRotationZ(degrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at.X, at.Y, 0f), color));
+
+        const int postBands = 6;
+        float bandHeight = ArchSpringY / postBands;
+        foreach (float x in new[] { -ArchRadius, ArchRadius })
+            for (int i = 0; i < postBands; i++)
+                Part(new Vector3(0.5f, bandHeight, 0.5f), new Vector2(x, bandHeight * (i + 0.5f)), 0f, i % 2 == 0 ? red : white);
+        const int arcBands = 12;
+        for (int i = 0; i < arcBands; i++)
+        {
+            float angle = MathF.PI * (i + 0.5f) / arcBands;
+            var at = new Vector2(MathF.Cos(angle) * ArchRadius, ArchSpringY + MathF.Sin(angle) * ArchRadius);
+            float length = MathF.PI * ArchRadius / arcBands + 0.04f;
+            Part(new Vector3(length, 0.5f, 0.5f), at, angle * 180f / MathF.PI + 90f, i % 2 == 0 ? white : red);
+        }
+        // The banner: a red plate framed above and below by a row of chequers.
+        const int chequers = 10;
+        float bannerWidth = ArchRadius * 1.4f, chequer = bannerWidth / chequers, bannerY = ArchSpringY + ArchRadius * 0.55f;
+        Part(new Vector3(bannerWidth, 1.1f, 0.2f), new Vector2(0f, bannerY), 0f, red);
+        for (int i = 0; i < chequers; i++)
+            foreach (float row in new[] { -1f, 1f })
+                Part(new Vector3(chequer, chequer, 0.22f), new Vector2(-bannerWidth / 2f + chequer * (i + 0.5f), bannerY + row * (0.55f + chequer / 2f)), 0f,
+                    (i + (row > 0 ? 1 : 0)) % 2 == 0 ? ink : white);
+
+        var arch = Child(root, "Arch", 0, new Vector2(0.5f, 0f));
+        arch.Transform.LocalPosition += new Vector3(0f, 0f, LevelBuilder.GroundDepth * 0.5f + 0.4f);
+        Visuals.Add(arch, MeshBuilder.Combine(parts.ToArray()), new Material("Arch", white));
+        var label = Child(arch.Transform, "Banner", 0, new Vector2(0f, bannerY));
+        label.Transform.LocalPosition += new Vector3(0f, 0f, -0.3f);
+        label.AddComponent(new TextLabel3D { Text = "FINISH", FontSize = 34f, ShadowColor = new Color(0f, 0f, 0f, 0.45f) });
+    }
+
+    /// <summary>The zone's light, dark until the player lands in it: a bright frame round its floor and the big multiplier over it.</summary>
+    private static void BuildZoneLight(GameObject zone, int multiplier, float width)
+    {
+        const float rim = 0.16f;
+        float depth = LevelBuilder.GroundDepth - 0.2f, floorY = -ZoneTriggerHeight / 2f + 0.15f;
+        Matrix4x4 At(float x, float z) => Matrix4x4.CreateTranslation(x, 0f, z);
+        var bright = Color.FromHex("#FFF6C2");
+        var frame = Child(zone.Transform, "Light", 0, new Vector2(0f, floorY));
+        Visuals.Add(frame, MeshBuilder.Combine(
+            (MeshBuilder.Box(new Vector3(width - 0.1f, 0.08f, rim)), At(0f, -depth / 2f + rim / 2f), bright),
+            (MeshBuilder.Box(new Vector3(width - 0.1f, 0.08f, rim)), At(0f, depth / 2f - rim / 2f), bright),
+            (MeshBuilder.Box(new Vector3(rim, 0.08f, depth)), At(-width / 2f + 0.05f + rim / 2f, 0f), bright),
+            (MeshBuilder.Box(new Vector3(rim, 0.08f, depth)), At(width / 2f - 0.05f - rim / 2f, 0f), bright)), new Material("ZoneLight", Color.White));
+        var label = Child(zone.Transform, "Shout", 0, new Vector2(0f, floorY + 3.4f)).AddComponent(new TextLabel3D
+        {
+            Color = Color.FromHex("#FFD166"),
+            ShadowColor = new Color(0.35f, 0.12f, 0f, 0.8f),
+        });
+        zone.AddComponent(new FinishZoneLight { multiplier = multiplier, label = label, frame = frame.AddComponent<Model>() });
     }
 
     private static GameObject Child(GameObject parent, string name, int layer, Vector2 position) => Child(parent.Transform, name, layer, position);

@@ -171,4 +171,32 @@ public class FinishTests : GameSessionFixture
     {
         Assert.Equal(2, RunOutWith(10f, 1.5f));
     }
+
+    [Fact]
+    public void TheZoneLandedInLightsUpWithItsMultiplierAndTheLevelsCoinsFlyFromTheHeadToTheCounter()
+    {
+        var bursts = new List<(Vector3 from, Vector3 head)>();
+        Events.RequestCoinsCollectAnimationAtPosition += (from, _) =>
+            bursts.Add((from, Engine.Rendering.Camera.Main!.WorldToViewportPoint(Player.GetAveragePosition())));
+        int multiplier = RunOutWith(14f, 5.5f);
+        host.RunSeconds(FinishZoneLight.PopTime);
+
+        var lights = Component.FindObjectsOfType<FinishZoneLight>();
+        var lit = Assert.Single(lights, light => light.IsLit());
+        Assert.Equal(multiplier, lit.multiplier);
+        Assert.Equal($"×{multiplier}!", lit.label.Text);
+        Assert.InRange(lit.label.FontSize, lit.labelSize * 0.95f, lit.labelSize * 1.1f);
+        Assert.True(lit.frame.GameObject.ActiveSelf);
+
+        // The burst starts where the head is drawn, on the canvas the counter is on.
+        var (from, viewport) = Assert.Single(bursts);
+        var canvas = Component.FindObjectOfType<Bobblenog.UI.CoinsPickUpAnimation>(includeInactive: true)!.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)!;
+        var size = canvas.GetCanvasRect().Size;
+        Assert.Equal(viewport.X, from.X / size.X, 0.01f);
+        Assert.Equal(viewport.Y, from.Y / size.Y, 0.01f);
+
+        Events.RequestForceReset.Call();
+        host.RunFrame();
+        Assert.DoesNotContain(lights, light => light.IsLit() || light.frame.GameObject.ActiveSelf);
+    }
 }
