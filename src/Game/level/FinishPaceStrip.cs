@@ -41,7 +41,7 @@ public class FinishPaceStrip : Base, ITriggerEnter2DHandler, ITriggerExit2DHandl
         foreach (var racer in racers)
         {
             // Read once: turning the first body must not change the tilt the second is turned by.
-            float tilt = Tilt(racer.rollBody.Rotation);
+            float tilt = EulerAngles.Wrap180(racer.rollBody.Rotation);
             foreach (var body in racer.resetBodies)
             {
                 var velocity = body.Velocity;
@@ -50,12 +50,5 @@ public class FinishPaceStrip : Base, ITriggerEnter2DHandler, ITriggerExit2DHandl
                 body.AngularVelocity = float.Lerp(body.AngularVelocity, -tilt * righting, fraction);
             }
         }
-    }
-
-    /// <summary>An angle in degrees brought into (−180, 180].</summary>
-    public static float Tilt(float degrees)
-    {
-        float wrapped = degrees % 360f;
-        return wrapped > 180f ? wrapped - 360f : wrapped <= -180f ? wrapped + 360f : wrapped;
     }
 }

@@ -83,4 +83,56 @@ public class CameraTests : GameSessionFixture
         Assert.Same(follower, camera.Transform.Parent);
         Assert.Equal(camera.settings.stateStart.localPosition, camera.Transform.LocalPosition);
     }
+
+    /// <summary>How far ahead of the head the view reaches, at the head's height on the course's plane.</summary>
+    private static float LookAhead(Camera camera, Vector3 head)
+    {
+        var viewport = camera.WorldToViewportPoint(head);
+        var ray = camera.ScreenPointToRay(new Vector2(Screen.Width, viewport.Y * Screen.Height));
+        float along = (head.Z - ray.Origin.Z) / ray.Direction.Z;
+        return ray.Origin.X + ray.Direction.X * along - head.X;
+    }
+
+    [Fact]
+    public void TheRaceViewKeepsTheHeadAThirdInAndShowsTheCourseOneAndAHalfSecondsAheadWideningSmoothlyWithSpeed()
+    {
+        StartGame();
+        host.RunSeconds(1f);
+        Tap();
+        var camera = StateMachineCamera.Camera!;
+        var start = Player.GetAveragePosition2D();
+        float x = start.X, largestFovStep = 0f;
+
+        // The head carried along at a speed for a while, as the course would carry it.
+        void Carry(float speed, float seconds)
+        {
+            for (int frame = 0; frame < seconds * 60; frame++)
+            {
+                x += speed / 60f;
+                Player.Teleport(new Vector2(x, start.Y));
+                Player.SetVelocity(new Vector2(speed, 0f));
+                float fov = camera.FieldOfView;
+                host.RunFrame();
+                largestFovStep = MathF.Max(largestFovStep, MathF.Abs(camera.FieldOfView - fov));
+            }
+        }
+
+        foreach (float speed in new[] { 6f, 8.5f, 11f })
+        {
+            Carry(speed, 5f);
+            var head = Player.GetAveragePosition();
+            var onScreen = camera.WorldToViewportPoint(head);
+            Assert.InRange(onScreen.X, 0.25f, 0.4f);
+            // The ground under the head takes no more than about a third of the screen.
+            Assert.InRange(onScreen.Y, 0.28f, 0.42f);
+            float ahead = LookAhead(camera, head);
+            Assert.True(ahead >= 1.5f * speed * 0.95f, $"at {speed} units a second the view shows {ahead:F1} units ahead, {ahead / speed:F2} s");
+        }
+
+        // A sudden change of speed widens or narrows the view over a second or so, never in a jump.
+        float wide = camera.FieldOfView, narrow = Component.FindObjectOfType<MainCamera>()!.settings.stateStart.fov;
+        Carry(6f, 0.25f);
+        Assert.True(camera.FieldOfView > wide - (wide - narrow) * 0.5f, "the view narrowed at once");
+        Assert.True(largestFovStep < 0.3f, $"the field of view moved {largestFovStep:F2} degrees in a frame");
+    }
 }
