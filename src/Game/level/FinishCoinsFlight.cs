@@ -12,8 +12,8 @@ namespace Bobblenog;
 /// </summary>
 public class FinishCoinsFlight : Base
 {
-    /// <summary>Long enough for the zone's light to be seen first.</summary>
-    public float delay = 0.25f;
+    /// <summary>Long enough for the zone's light to be seen first, short enough for the coins to land before the success screen covers the race.</summary>
+    public float delay = 0.1f;
     /// <summary>The canvas the burst is drawn on: the point it starts from is measured on it.</summary>
     public Canvas? canvas;
 

@@ -237,8 +237,6 @@ public static class ScreensBuilder
             luckyWheelTicketesCountText = ticketsText,
             arrow = arrow,
             hideTime = 0.1f,
-            // Time to see the zone light up and the level's coins fly to the counter first.
-            ordinalShowTime = 1.6f,
         });
     }
 

@@ -68,8 +68,8 @@ if [ "$mode" = screens ]; then
   sleep 1.4; snap                                 # 7: the countdown's numbers
   sleep 6; snap                                   # 8: the race's HUD
   for _ in $(seq 1 30); do press space; sleep 0.9; done
-  # The won level's interstitial, over the success screen, which comes 1.6 s after the win.
-  sleep 6; close_advert; sleep 0.8
+  # The won level's interstitial, over the success screen.
+  sleep 5; close_advert; sleep 0.8
   snap                                            # 9: the success screen and its arrow
   click 270 705; sleep 0.7; snap                  # 10: the coins collected
   sleep 5; close_advert; sleep 1; snap            # 11: the next level's start screen

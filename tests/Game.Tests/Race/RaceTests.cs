@@ -32,7 +32,7 @@ public class RaceTests : GameSessionFixture
         Assert.Equal(1, LevelsManager.GetLevel());
 
         // The success screen's continue collects the coins, then asks for the next level once, however often it is pressed.
-        host.RunSeconds(3.6f);
+        host.RunSeconds(3f);
         var next = Find("Success").Transform.Find("Card")!.Find("Button")!.GameObject;
         Click(next);
         Click(next);
