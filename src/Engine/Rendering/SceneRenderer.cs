@@ -6,10 +6,10 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the scene into the window: first what cameras with a target texture see into their
-/// textures, then the sky, then the world through <see cref="Camera.Main"/> (opaque meshes, then
-/// transparent ones from the farthest to the nearest, then particles; meshes wholly out of view are
-/// left out), then world-space labels, then the canvases. Each camera draws the meshes on the layers
-/// of its culling mask.
+/// textures, then the world through <see cref="Camera.Main"/> (opaque meshes, then the sky where they
+/// left the screen uncovered, then transparent ones from the farthest to the nearest, then particles;
+/// meshes wholly out of view are left out), then world-space labels, then the canvases. Each camera
+/// draws the meshes on the layers of its culling mask.
 /// </summary>
 public static class SceneRenderer
 {
@@ -52,13 +52,16 @@ public static class SceneRenderer
 
         DrawTargetTextures(meshShader);
         Raylib.ClearBackground(ToRaylib(RenderSettings.FogColor));
-        if (RenderSettings.SkyMaterial is { } sky) skyShader.Draw(sky);
 
         if (Camera.Main is { } camera)
         {
-            DrawWorld(camera, meshShader, particleRenderer);
+            DrawWorld(camera, meshShader, skyShader, particleRenderer);
             var labels = TextLabel3D.AllEnabled;
             for (int i = 0; i < labels.Count; i++) labels[i].Draw(camera);
+        }
+        else if (RenderSettings.SkyMaterial is { } sky)
+        {
+            skyShader.Draw(sky);
         }
 
         UI.UIRenderer.Draw();
@@ -89,19 +92,20 @@ public static class SceneRenderer
             if (camera.TargetTexture is not { } target || !camera.IsActiveAndEnabled) continue;
             Raylib.BeginTextureMode(target.Gpu);
             Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
-            DrawWorld(camera, shader, particles: null);
+            DrawWorld(camera, shader, sky: null, particles: null);
             Raylib.EndTextureMode();
             target.MarkDrawn();
         }
     }
 
-    private static void DrawWorld(Camera camera, MeshShader shader, ParticleRenderer? particles)
+    private static void DrawWorld(Camera camera, MeshShader shader, SkyShader? sky, ParticleRenderer? particles)
     {
         CollectDrawItems(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(RenderSpace.ToGpuCamera(camera));
         shader.BeginFrame(camera);
         for (int i = 0; i < opaque.Count; i++) Draw(shader, opaque[i]);
+        if (sky is not null && RenderSettings.SkyMaterial is { } skyMaterial) sky.Draw(skyMaterial);
         // Transparent meshes blend over what is already drawn and must not hide each other.
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++) Draw(shader, transparent[i]);

@@ -5,17 +5,21 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Fills the screen with the sky material's vertical gradient, with its sun or moon: a disc with a soft
-/// glow around it, a moon's disc cut by a shadow disc. Created once, with the window's graphics context.
+/// glow around it, a moon's disc cut by a shadow disc. Drawn on the far plane: after the world's opaque
+/// meshes and under the depth test, only the pixels they left uncovered are shaded. Created once, with
+/// the window's graphics context.
 /// </summary>
 internal sealed class SkyShader
 {
+    // The rectangle's corners are in screen pixels; they are placed on the far plane directly, whatever
+    // the camera, so that in the world's pass the sky fills only what nothing opaque has covered.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
+        uniform vec2 screenSize;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(vertexPosition.x / screenSize.x * 2.0 - 1.0, 1.0 - vertexPosition.y / screenSize.y * 2.0, 1.0, 1.0);
         }
         """;
 
@@ -55,6 +59,7 @@ internal sealed class SkyShader
     private readonly int resolutionLocation;
     private readonly int sunColorLocation;
     private readonly int sunLocation;
+    private readonly int screenSizeLocation;
 
     public SkyShader()
     {
@@ -66,6 +71,7 @@ internal sealed class SkyShader
         resolutionLocation = Raylib.GetShaderLocation(shader, "resolution");
         sunColorLocation = Raylib.GetShaderLocation(shader, "sunColor");
         sunLocation = Raylib.GetShaderLocation(shader, "sun");
+        screenSizeLocation = Raylib.GetShaderLocation(shader, "screenSize");
     }
 
     public void Draw(Material sky)
@@ -81,8 +87,11 @@ internal sealed class SkyShader
         Raylib.SetShaderValue(shader, sunColorLocation, sunColor, ShaderUniformDataType.Vec4);
         var sun = new Vector4(sky.GetFloat(RenderSettings.SkySunXID), sky.GetFloat(RenderSettings.SkySunYID), sky.GetFloat(RenderSettings.SkySunRadiusID), sky.GetFloat(RenderSettings.SkyMoonShadowID));
         Raylib.SetShaderValue(shader, sunLocation, sun, ShaderUniformDataType.Vec4);
+        int screenWidth = Raylib.GetScreenWidth();
+        int screenHeight = Raylib.GetScreenHeight();
+        Raylib.SetShaderValue(shader, screenSizeLocation, new Vector2(screenWidth, screenHeight), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, 0, screenWidth, screenHeight, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 }
