@@ -98,7 +98,11 @@ public static class StoreBuilder
         UiFactory.Place(stage, new Vector2(0.5f, 1f), new Vector2(640, 640), new Vector2(0, -510));
         stage.AddComponent(new Image { sprite = PreviewPicture, raycastTarget = false });
 
-        var store = node.AddComponent(new Store { showTime = 0.25f, hideTime = 0.1f });
+        var plate = UiFactory.Node(node.Transform, "NamePlate");
+        UiFactory.Place(plate, new Vector2(0.5f, 1f), new Vector2(420, 76), new Vector2(0, -800));
+        UiFactory.Sliced(plate, UiSprites.Pill, Color.FromHex("#2D2650CC"));
+        var skinName = UiFactory.Label(plate.Transform, "Name", "", 46, Color.White);
+        var store = node.AddComponent(new Store { showTime = 0.25f, hideTime = 0.1f, skinNameText = skinName });
         var skins = ScriptableManager.GetSettingsAsset<SkinSettings>();
         var buttons = new List<IStoreButton>();
         // As tall as the fullest tab's rows and the buy row need; above the banner along the bottom.

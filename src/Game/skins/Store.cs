@@ -22,6 +22,9 @@ public class Store : CanvasElement
     public IStoreTab[] tabs = Array.Empty<IStoreTab>();
     public IStoreButton[] allStoreButtons = Array.Empty<IStoreButton>();
 
+    /// <summary>The worn skin's name, on the plate under the preview.</summary>
+    public Engine.UI.Text skinNameText = null!;
+
     public static bool IsOpened() => s_isOpened;
 
     public override void Subscribe()
@@ -49,7 +52,7 @@ public class Store : CanvasElement
         s_isOpened = true;
         BlockingWindows.SetOpened(this, true);
         var skins = SkinManager.GetInstance()!;
-        StoreSkinActivator.GetInstance()!.ActivateScene(skins.GetCurrentSkinHash());
+        ShowSkin(skins.GetCurrentSkinHash());
         for (int i = 0; i < allStoreButtons.Length; i++) allStoreButtons[i].SetSkinHash(skins.GetSkinSettingsByIndex(i).skinHash);
         UpdateButtons();
         ShowTabs(CasualTabIndex);
@@ -68,9 +71,18 @@ public class Store : CanvasElement
 
     private void OnSkinSelectChanged(int skinHash)
     {
-        StoreSkinActivator.GetInstance()!.ActivateScene(skinHash);
+        ShowSkin(skinHash);
         UpdateButtons();
     }
+
+    private void ShowSkin(int skinHash)
+    {
+        StoreSkinActivator.GetInstance()!.ActivateScene(skinHash);
+        skinNameText.text = DisplayName(SkinManager.GetInstance()!.GetSkinSettingsByHash(skinHash).name);
+    }
+
+    /// <summary>A skin's name as the plate shows it: "big_boss" reads "BIG BOSS".</summary>
+    public static string DisplayName(string name) => name.Replace('_', ' ').ToUpperInvariant();
 
     private void UpdateButtons()
     {

@@ -19,6 +19,9 @@ public class Upgrade : CanvasElement
         Events.SkinSelectChanged += OnSkinSelectChanged;
         Events.GameStarted += Hide;
         Events.CountdownStart += Hide;
+        // The store shows the worn skin itself, under this panel.
+        Events.StoreShown += Hide;
+        Events.StoreClosed += Show;
     }
 
     public override void Unsubscribe()
@@ -27,6 +30,8 @@ public class Upgrade : CanvasElement
         Events.SkinSelectChanged -= OnSkinSelectChanged;
         Events.GameStarted -= Hide;
         Events.CountdownStart -= Hide;
+        Events.StoreShown -= Hide;
+        Events.StoreClosed -= Show;
     }
 
     public override void OnStartShowing() => ShowSkin();

@@ -38,6 +38,7 @@ public class StoreTests : GameSessionFixture
         Click(Find("StartScreen").Transform.Find("StoreSlot/StoreButton")!.GameObject);
         host.RunSeconds(0.5f);
         Assert.True(Store.IsShown());
+        Assert.False(Find("Upgrade").ActiveSelf);
         // Every switch-on of a highlight is a hop, even onto the place the last hop lit.
         for (int i = 0; i < Casual.randomSkinStoreButtons.Length; i++)
             Casual.randomSkinStoreButtons[i].randomUnlockSelect.AddComponent(new HopProbe { hops = hops, position = i });
@@ -179,7 +180,8 @@ public class StoreTests : GameSessionFixture
         Assert.True(Skins.IsSkinSelectedByHash(owned));
         Assert.True(ownedButton.selected.ActiveSelf);
         Assert.True(defaultButton.unselected.ActiveSelf);
-        // The preview scene shows the skin just worn.
+        // The preview scene and its name plate show the skin just worn.
+        Assert.Equal(Skins.GetSkinSettingsByHash(owned).name.ToUpperInvariant(), Store.skinNameText.text);
         Assert.Equal(owned, StoreSkinActivator.GetInstance()!.previousSkinHash);
         Assert.Equal(1, StoreSkinActivator.GetInstance()!.holder.ChildCount);
     }
@@ -206,6 +208,7 @@ public class StoreTests : GameSessionFixture
         Assert.False(Store.IsShown());
         Assert.False(Store.IsOpened());
         Assert.True(Find("StartScreen").ActiveSelf);
+        Assert.True(Find("Upgrade").ActiveSelf);
         Assert.False(badge.ActiveSelf);
 
         Prefs.SetInt(CoinsManager.CoinsCountKey, Catalogue.randomSettings[0].price);
