@@ -60,12 +60,12 @@ public class LeaderBoardManager : BaseSingleton<LeaderBoardManager>
     /// <summary>
     /// Made-up points of a bot at <paramref name="place"/>: about one race's gain per place apart from the
     /// player's old points, with some jitter; better ranks have more. With no places gained the spacing is
-    /// a point a place, so the list still reads as ordered.
+    /// this race's points a place (at least one), so the list still reads as ordered.
     /// </summary>
     public float CalculateValueByPlace(int place)
     {
         int from = GetPlayerFromPlace(), to = GetPlayerToPlace();
-        float perPlace = from == to ? 1f : (GetPlayerValueTo() - GetPlayerValueFrom()) / (from - to);
+        float perPlace = from == to ? MathF.Max(1f, increasePlayerValue) : (GetPlayerValueTo() - GetPlayerValueFrom()) / (from - to);
         int sign = from - place >= 0 ? 1 : -1;
         int k = Math.Abs(from - place);
         float jitter = GameRandom.Range(0f, perPlace);

@@ -18,6 +18,9 @@ public class Leaderboard : Base
     public readonly Queue<BotLeaderboardCard> botCardsPool = new();
     public readonly List<BotLeaderboardCard> retrievedBotCards = new();
 
+    /// <summary>Seconds the player's points count up for when the race gained no places.</summary>
+    public const float NoScrollValueTime = 0.5f;
+
     private float scrolled;
 
     private static LeaderBoardManager Manager() => LeaderBoardManager.GetInstance()!;
@@ -62,13 +65,18 @@ public class Leaderboard : Base
     public void Animate(Action? onFinished)
     {
         int delta = Manager().GetPlaceDelta();
-        if (delta == 0) return;
         var player = playerLeaderboardCard;
+        float valueFrom = Manager().GetPlayerValueFrom(), valueTo = LeaderBoardManager.GetPlayerValueTo();
+        if (delta == 0)
+        {
+            // No places gained: the list stays, but the race's points still show on the player's card.
+            player.Sequence(Tweens.Value(valueFrom, valueTo, NoScrollValueTime, v => player.playerValueText.text = LeaderBoardManager.DecorateValue(v)).SetEase(Ease.InOutSine));
+            return;
+        }
         float length = player.GetCardHeight() * delta;
         float time = MathF.Min(length / settings.scrollSpeed, settings.maxScrollTime);
         float countTime = time - settings.playerCardScaleInTime;
         int from = Manager().GetPlayerFromPlace(), to = Manager().GetPlayerToPlace();
-        float valueFrom = Manager().GetPlayerValueFrom(), valueTo = LeaderBoardManager.GetPlayerValueTo();
 
         player.Sequence(
             player.Scale(settings.playerCardScale, settings.playerCardScaleInTime).SetEase(Ease.InSine),

@@ -19,8 +19,8 @@ public sealed class GameSession
     public GameSession(PilotMode pilot = PilotMode.None)
     {
         Events.GameStarted += OnGameStarted;
-        Events.GameSucceed += () => { levelsWon++; OnAttemptOver(); };
-        Events.GameLosed += () => { levelsLost++; OnAttemptOver(); };
+        Events.GameSucceed += () => { levelsWon++; OnAttemptOver("won"); };
+        Events.GameLosed += () => { levelsLost++; OnAttemptOver("lost"); };
         Events.PlayerTriggeredMultiplier += finishMultipliers.Add;
         if (pilot != PilotMode.None && PlayerManager.s_player is { } player)
             new GameObject("AutoplayPilot").AddComponent(new AutoplayPilot { character = player, mode = pilot });
@@ -53,8 +53,9 @@ public sealed class GameSession
         attemptStartedAt = Time.Now;
     }
 
-    private void OnAttemptOver()
+    private void OnAttemptOver(string outcome)
     {
+        Engine.Diagnostics.Log.Info($"Level {LevelsManager.GetLevel()} {outcome} after {RunningAttemptSeconds:F1} s");
         longestFinishedAttempt = MathF.Max(longestFinishedAttempt, RunningAttemptSeconds);
         attemptStartedAt = float.NaN;
     }

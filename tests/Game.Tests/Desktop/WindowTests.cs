@@ -96,7 +96,7 @@ public class WindowTests : IDisposable
         var (exitCode, output, errors) = await DriveWindow("screens", "100000", shot);
         Assert.True(exitCode == 0, errors);
 
-        // The tutorial was paged through, the settings' three switches pressed, and a level won.
+        // The tutorial was paged through, the settings' three switches pressed, a level won and the next lost.
         using var store = new SqlitePreferenceStore(Path.Combine(data.FullName, SqlitePreferenceStore.DefaultFileName));
         Assert.Equal(1, store.GetInt(TutorialManager.TutorialPopUpShownKey, 0));
         Assert.Equal(0, store.GetInt(Quillfen.UI.ISoundManager.SoundKey, 1));
@@ -104,9 +104,11 @@ public class WindowTests : IDisposable
         Assert.Equal(0, store.GetInt(Quillfen.UI.VibrationManager.VibrationKey, 1));
         var report = GameExecutable.ReadReport(output);
         Assert.True(report.GetProperty("levelsWon").GetInt32() >= 1, output);
-        Assert.True(report.GetProperty("levelsStarted").GetInt32() >= 2, output);
+        Assert.True(report.GetProperty("levelsLost").GetInt32() >= 1, output);
+        // The ranking handed the multiplayer win over to the success screen, whose continue built level 2.
+        Assert.Equal(1, store.GetInt(LevelsManager.LevelKey, 0));
         // A picture of each screen on the way (see drive-window.sh for which is which).
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 15; i++)
             Assert.True(File.Exists(Path.Combine(data.FullName, $"screenshot{i:D3}.png")), $"no picture {i}: {errors}");
     }
 

@@ -11,9 +11,9 @@
 # In the "screens" mode it plays a first run through every screen, saving a picture of each with the
 # window's F12 (screenshot000.png, 001, ... in DATA_DIR, where the game is started): the tutorial,
 # the start screen, the settings before and after its three switches, the advert before a race and
-# the countdown after it, the race, the success screen, the coins it collects, the next level's
-# start and its race (adverts on the way are closed after their countdown); then it quits
-# through the pause panel.
+# the countdown after it, the race, the ranking, the success screen, the coins it collects, the next
+# level's start, then that level lost on purpose, its lose screen and the retry's start screen
+# (adverts on the way are closed after their countdown); then it quits through the pause panel.
 # In the "store" mode (on a store with coins and the second level reached) it opens the store, closes
 # the advert its opening shows, buys a casual skin with the buy button and waits for the purchase show,
 # wears the default skin and then the bought one from their buttons, closes the store and starts the
@@ -54,6 +54,20 @@ press() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; }
 # A click at a point of the 540 by 960 window.
 click() { xdotool mousemove --window "$window" "$1" "$2" mousedown 1; sleep 0.15; xdotool mouseup 1; }
 snap() { sleep 0.3; press F12; sleep 0.3; }
+# Adverts the game's log shows opened and not yet closed (the stand-in library's callbacks).
+advert_open() {
+  [ "$(grep -c -E '"function":"on(IntertstialSuccess|FullScreenSuccess)"' "$data/bobblenog.log")" -gt \
+    "$(grep -c -E '"function":"on(IntertstialComplete|FullScreenComplete)"' "$data/bobblenog.log")" ]
+}
+# Closes the advert the game opens within a moment, if it opens one, once its countdown lets it
+# close (counted on the game's frames, which a loaded machine draws late).
+close_advert_if_shown() {
+  for _ in $(seq 1 10); do advert_open && break; sleep 0.2; done
+  advert_open || return 0
+  sleep 5
+  for _ in $(seq 1 20); do advert_open || return 0; close_advert; sleep 0.6; done
+}
+lost_count() { grep -c 'lost after' "$data/bobblenog.log"; }
 if [ "$mode" = screens ]; then
   sleep 4; snap                                   # 1: the tutorial's first page
   for _ in 1 2 3; do click 270 640; sleep 0.9; done
@@ -62,18 +76,36 @@ if [ "$mode" = screens ]; then
   click 385 395; sleep 0.5; click 385 470; sleep 0.5; click 385 545; sleep 0.6
   snap                                            # 4: sound, music and vibration off
   click 450 285; sleep 1
-  # The race button plays a full-screen advert first, closed after its countdown as a player would.
+  # The race button plays a full-screen advert first, closed after its countdown as a player would;
+  # the countdown searches for opponents for half a second, so that picture is taken at once.
   click 270 830; sleep 1.5; snap                  # 5: the advert before the race
-  sleep 5; close_advert; sleep 0.5; snap          # 6: the countdown searching for opponents
-  sleep 1.4; snap                                 # 7: the countdown's numbers
-  sleep 6; snap                                   # 8: the race's HUD
+  sleep 5
+  for _ in $(seq 1 20); do advert_open || break; close_advert; sleep 0.3; done
+  xdotool keydown F12; sleep 0.05; xdotool keyup F12
+  sleep 0.3                                       # 6: the countdown searching for opponents
+  sleep 0.8; snap                                 # 7: the countdown's numbers
+  sleep 0.7; snap                                 # 8: "Go!"
+  sleep 4; snap                                   # 9: the race's HUD
   for _ in $(seq 1 30); do press space; sleep 0.9; done
-  # The won level's interstitial, over the success screen.
-  sleep 5; close_advert; sleep 0.8
-  snap                                            # 9: the success screen and its arrow
-  click 270 705; sleep 0.7; snap                  # 10: the coins collected
-  sleep 5; close_advert; sleep 1; snap            # 11: the next level's start screen
-  press space; sleep 5; snap                      # 12: the next level's race
+  snap                                            # 10: the ranking after the won race
+  click 270 730                                   # its button hands over to the success screen
+  close_advert_if_shown; sleep 0.8
+  snap                                            # 11: the success screen and its arrow
+  click 270 705; sleep 0.7; snap                  # 12: the coins collected
+  close_advert_if_shown; sleep 1.5; snap          # 13: the next level's start screen
+  # A bad player: past the course's first gap, hops backwards into it. Where the head missed the gap
+  # it sits against the wall behind it, and the pause panel's restart gives the level another go.
+  for delay in 6.0 5.9 6.1 5.95 6.05 5.85 6.15 6.0; do
+    press space; sleep "$delay"
+    xdotool keydown Left
+    for _ in $(seq 1 15); do xdotool keydown space; sleep 0.17; xdotool keyup space; sleep 0.16; done
+    xdotool keyup Left
+    [ "$(lost_count)" -gt 0 ] && break
+    press Escape; sleep 1; click 270 515; sleep 3
+  done
+  close_advert_if_shown; sleep 1.5; snap          # 14: the lost level's screen
+  click 270 672; sleep 0.5
+  close_advert_if_shown; sleep 1.5; snap          # 15: the level again, from its start screen
   press Escape; sleep 1.5
   mode=quit
 fi

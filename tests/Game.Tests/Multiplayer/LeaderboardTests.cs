@@ -64,13 +64,19 @@ public class LeaderboardTests : GameSessionFixture
         coins.coinsMultiplierOnLevel = 2;
         Prefs.SetInt(LeaderBoardManager.LeaderboardPlayerValueKey, 500);
         Assert.False(MultiplayerManager.IsPlayerWin());
-        Board.IncreasePlayerPlace();
+        // The ranking records the race as it starts showing.
+        Events.GameSucceed.Call();
         Assert.Equal((0, 15000), (Board.GetPlaceDelta(), Board.GetPlayerToPlace()));
         Assert.Equal(510f, LeaderBoardManager.GetPlayerValueTo());
         // No places gained: the bots around still read as ranked, better ranks with more points, none below 0.
         Assert.True(Board.CalculateValueByPlace(14990) > Board.CalculateValueByPlace(14995));
         Assert.True(Board.CalculateValueByPlace(15005) < 500f);
         Assert.Equal(0f, Board.CalculateValueByPlace(20000));
+
+        // The list does not scroll, but the player's card counts up to its new points.
+        host.RunSeconds(3f);
+        var player = Find("PlayerCard").GetComponent<PlayerLeaderboardCard>()!;
+        Assert.Equal(("#15000", "510"), (player.leaderboardPlaceText.text, player.playerValueText.text));
     }
 
     [Fact]
