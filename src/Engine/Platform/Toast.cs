@@ -28,7 +28,7 @@ public sealed class Toast : Component
     {
         if (s_current is not { IsDestroyed: false }) s_current = Build();
         s_current.label.text = text;
-        float width = Math.Clamp(Text.Measure(text, 44f).X + 100f, 300f, 1000f);
+        float width = Math.Clamp(Text.Measure(text, 44f, FontFace.Body).X + 100f, 300f, 1000f);
         s_current.box.Rect!.sizeDelta = new Vector2(width, 120f);
         s_current.remaining = Duration;
         s_current.GameObject.SetActive(true);

@@ -6,14 +6,16 @@ using Raylib_cs;
 namespace Engine.UI;
 
 /// <summary>
-/// The game's one font. raylib bakes only the code points it is handed into the atlas, so start-up
-/// bakes Latin text, CJK punctuation and the characters of the game's own texts, and text that
-/// could not be known in advance (typed names, server messages) adds its characters on demand:
-/// the atlas is rebuilt with them, at most once per frame.
+/// The game's two faces: the body font and a heavier one for headings. raylib bakes only the code
+/// points it is handed into an atlas, so start-up bakes Latin text, CJK punctuation and the characters
+/// of the game's own texts, and text that could not be known in advance (typed names, server messages)
+/// adds its characters on demand: both atlases are rebuilt with them, at most once per frame. The
+/// heading face is cut to the game's own characters; without its file headings use the body font.
 /// </summary>
 public static class FontLibrary
 {
     public const string FileName = "WenQuanYiMicroHei.ttf";
+    public const string HeadingFileName = "NotoSansCJK-Black-game.otf";
 
     /// <summary>Characters of the game's texts, one file listing them all, next to the font.</summary>
     public const string PreloadFileName = "preload-characters.txt";
@@ -36,7 +38,9 @@ public static class FontLibrary
     private static readonly HashSet<int> wanted = new();
     private static byte[] utf8 = new byte[256];
     private static byte[]? fontFile;
+    private static byte[]? headingFile;
     private static Font font;
+    private static Font headingFont;
     private static int lastRebuildFrame = -1;
     private static bool loadAttempted;
 
@@ -52,6 +56,11 @@ public static class FontLibrary
 
     /// <summary>The game's font, or raylib's own (Latin only) when the game's could not be loaded.</summary>
     internal static Font Font => IsLoaded ? font : Raylib.GetFontDefault();
+
+    /// <summary>Whether headings have their own heavier face loaded.</summary>
+    public static bool HasHeadingFace => IsLoaded && headingFile is not null;
+
+    internal static Font FontOf(FontFace face) => face == FontFace.Heading && HasHeadingFace ? headingFont : Font;
 
     /// <summary>Adds text known before start-up (a localisation table) to the first atlas; later calls load on demand.</summary>
     public static void Preload(string text)
@@ -76,6 +85,9 @@ public static class FontLibrary
             return;
         }
         fontFile = File.ReadAllBytes(path);
+        string headingPath = Path.Combine(Application.ContentPath, "fonts", HeadingFileName);
+        if (File.Exists(headingPath)) headingFile = File.ReadAllBytes(headingPath);
+        else Diagnostics.Log.Error($"The heading font '{headingPath}' is missing; headings use the body font.");
         foreach (var (first, last) in startRanges)
             for (int c = first; c <= last; c++) wanted.Add(c);
         string preload = Path.Combine(Application.ContentPath, "fonts", PreloadFileName);
@@ -89,11 +101,13 @@ public static class FontLibrary
     {
         if (!IsLoaded) return;
         Raylib.UnloadFont(font);
+        if (headingFile is not null) Raylib.UnloadFont(headingFont);
         IsLoaded = false;
         loadAttempted = false;
         loaded.Clear();
         wanted.Clear();
         fontFile = null;
+        headingFile = null;
         Text.Measure = Text.EstimateSize;
     }
 
@@ -109,29 +123,29 @@ public static class FontLibrary
         RebuildIfWanted();
     }
 
-    /// <summary>The size the text takes at a font size: its widest line, and its lines at <see cref="LineSpacing"/>.</summary>
-    public static Vector2 Measure(string text, float size)
+    /// <summary>The size the text takes at a font size in a face: its widest line, and its lines at <see cref="LineSpacing"/>.</summary>
+    public static Vector2 Measure(string text, float size, FontFace face)
     {
-        if (!IsLoaded) return Text.EstimateSize(text, size);
+        if (!IsLoaded) return Text.EstimateSize(text, size, face);
         Require(text);
         float width = 0;
         int lines = 0;
         foreach (var line in new Utf8Lines(text))
         {
             lines++;
-            width = MathF.Max(width, MeasureLine(line, size));
+            width = MathF.Max(width, MeasureLine(line, size, face));
         }
         return new Vector2(width, lines * size * LineSpacing);
     }
 
-    internal static unsafe float MeasureLine(Utf8Lines.Line line, float size)
+    internal static unsafe float MeasureLine(Utf8Lines.Line line, float size, FontFace face)
     {
-        fixed (byte* start = &utf8[line.Start]) return Raylib.MeasureTextEx(Font, (sbyte*)start, size, 0).X;
+        fixed (byte* start = &utf8[line.Start]) return Raylib.MeasureTextEx(FontOf(face), (sbyte*)start, size, 0).X;
     }
 
-    internal static unsafe void DrawLine(Utf8Lines.Line line, Vector2 topLeft, float size, Raylib_cs.Color color)
+    internal static unsafe void DrawLine(Utf8Lines.Line line, Vector2 topLeft, float size, Raylib_cs.Color color, FontFace face)
     {
-        fixed (byte* start = &utf8[line.Start]) Raylib.DrawTextEx(Font, (sbyte*)start, topLeft, size, 0, color);
+        fixed (byte* start = &utf8[line.Start]) Raylib.DrawTextEx(FontOf(face), (sbyte*)start, topLeft, size, 0, color);
     }
 
     /// <summary>Records the text's code points not yet in the atlas.</summary>
@@ -157,19 +171,28 @@ public static class FontLibrary
         var clock = Stopwatch.StartNew();
         var codePoints = new int[wanted.Count];
         wanted.CopyTo(codePoints);
-        var rebuilt = Raylib.LoadFontFromMemory(".ttf", fontFile!, AtlasGlyphSize, codePoints, codePoints.Length);
-        Raylib.SetTextureFilter(rebuilt.Texture, TextureFilter.Bilinear);
+        var rebuilt = Bake(".ttf", fontFile!, codePoints);
+        var rebuiltHeading = headingFile is null ? default : Bake(".otf", headingFile, codePoints);
         if (IsLoaded)
         {
-            // Draws already batched this frame still point at the old atlas.
+            // Draws already batched this frame still point at the old atlases.
             Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(font);
+            if (headingFile is not null) Raylib.UnloadFont(headingFont);
         }
         font = rebuilt;
+        headingFont = rebuiltHeading;
         loaded.UnionWith(wanted);
         lastRebuildFrame = Time.FrameCount;
         Rebuilds++;
         LastRebuildMilliseconds = clock.Elapsed.TotalMilliseconds;
+    }
+
+    private static Font Bake(string fileType, byte[] file, int[] codePoints)
+    {
+        var baked = Raylib.LoadFontFromMemory(fileType, file, AtlasGlyphSize, codePoints, codePoints.Length);
+        Raylib.SetTextureFilter(baked.Texture, TextureFilter.Bilinear);
+        return baked;
     }
 
     /// <summary>

@@ -59,7 +59,22 @@ public static class UIRenderer
             if (graphic is Image image) DrawInFrame(image, null, localRect, toCanvas);
             else if (graphic is Text text && text.text.Length > 0) DrawInFrame(null, text, localRect, toCanvas);
         }
+        if (gameObject.GetComponent<RectMask>() is { Enabled: true }) DrawChildrenMasked(node, localRect, toCanvas);
+        else DrawChildren(node, localRect, toCanvas);
+    }
+
+    /// <summary>The children cut to the rectangle on screen; draws batched so far are sent first so the cut does not reach them.</summary>
+    private static void DrawChildrenMasked(Transform node, Rect localRect, Matrix3x2 toCanvas)
+    {
+        var a = Vector2.Transform(new Vector2(localRect.X, localRect.Y), toCanvas) * scaleFactor;
+        var b = Vector2.Transform(new Vector2(localRect.X + localRect.Width, localRect.Y + localRect.Height), toCanvas) * scaleFactor;
+        int left = (int)MathF.Floor(MathF.Min(a.X, b.X)), right = (int)MathF.Ceiling(MathF.Max(a.X, b.X));
+        int top = (int)MathF.Floor(Screen.Height - MathF.Max(a.Y, b.Y)), bottom = (int)MathF.Ceiling(Screen.Height - MathF.Min(a.Y, b.Y));
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
         DrawChildren(node, localRect, toCanvas);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
     }
 
     private static void DrawChildren(Transform node, Rect localRect, Matrix3x2 toCanvas)
@@ -220,7 +235,7 @@ public static class UIRenderer
         float thickness = MathF.Max(1f, size * 0.06f);
         foreach (var line in lines)
         {
-            float width = FontLibrary.MeasureLine(line, size);
+            float width = FontLibrary.MeasureLine(line, size, text.face);
             float left = text.alignment switch
             {
                 TextAlignment.Left => box.X,
@@ -231,8 +246,8 @@ public static class UIRenderer
             if (outlined)
                 for (int dx = -1; dx <= 1; dx++)
                     for (int dy = -1; dy <= 1; dy++)
-                        if (dx != 0 || dy != 0) FontLibrary.DrawLine(line, at + new Vector2(dx, dy) * thickness, size, outline);
-            FontLibrary.DrawLine(line, at, size, color);
+                        if (dx != 0 || dy != 0) FontLibrary.DrawLine(line, at + new Vector2(dx, dy) * thickness, size, outline, text.face);
+            FontLibrary.DrawLine(line, at, size, color, text.face);
             top += lineHeight;
         }
     }

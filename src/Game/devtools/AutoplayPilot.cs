@@ -14,7 +14,11 @@ namespace Bobblenog;
 public class AutoplayPilot : CharacterDriver
 {
     /// <summary>The panels the pilot clicks through; the skin offers' button is their "no, thanks", the progression claim's its "get".</summary>
-    public static readonly string[] ResultPanelNames = { "Success", "MultiplayerLeaderboard", "ProgressionSkinUnlocked", "Lose", "TutorialPopUp", "AdWatchSkinTryPopUp", "AdWatchSkinGetPopUp" };
+    public static readonly string[] ResultPanelNames =
+    {
+        "Success", "SuccessV2", "SuccessV3", "SuccessV4", "SuccessV5", "MultiplayerLeaderboard", "ProgressionSkinUnlocked", "Lose", "TutorialPopUp",
+        "AdWatchSkinTryPopUp", "AdWatchSkinGetPopUp",
+    };
     public const string ResultButtonName = "Button";
 
     public Key startKey = Key.R;

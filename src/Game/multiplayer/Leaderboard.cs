@@ -69,8 +69,10 @@ public class Leaderboard : Base
         float valueFrom = Manager().GetPlayerValueFrom(), valueTo = LeaderBoardManager.GetPlayerValueTo();
         if (delta == 0)
         {
-            // No places gained: the list stays, but the race's points still show on the player's card.
+            // No places gained: the list stays, but the race's points still show on the player's card, and
+            // whoever waits for the animation goes on (a screen waiting for it would be stuck otherwise).
             player.Sequence(Tweens.Value(valueFrom, valueTo, NoScrollValueTime, v => player.playerValueText.text = LeaderBoardManager.DecorateValue(v)).SetEase(Ease.InOutSine));
+            DelayAction(NoScrollValueTime, () => onFinished?.Invoke());
             return;
         }
         float length = player.GetCardHeight() * delta;

@@ -6,7 +6,7 @@ using static Bobblenog.ScreensBuilder;
 
 namespace Bobblenog;
 
-/// <summary>The ranking shown after a won multiplayer race, and the managers behind it.</summary>
+/// <summary>The ranking: its managers, its list of cards, and the screen shown after a won multiplayer race.</summary>
 public static class LeaderboardBuilder
 {
     /// <summary>Country flags of the rivals' cards, drawn by tools/make-flag-sprites.sh.</summary>
@@ -15,12 +15,8 @@ public static class LeaderboardBuilder
     private const float CardWidth = 760f;
     private const float CardHeight = 112f;
     private const float SlotHeight = 124f;
-    private const float VisionHeight = 800f;
 
-    /// <summary>Cards for the window (seven slots), one more at each edge and the scroll's fresh ones.</summary>
-    private const int BotCards = 14;
-
-    public static void Build(GameObject canvas)
+    public static void BuildManagers()
     {
         new GameObject("LeaderBoardManager").AddComponent<LeaderBoardManager>();
         new GameObject("FakePlayerNameManager").AddComponent<FakePlayerNameManager>();
@@ -28,23 +24,16 @@ public static class LeaderboardBuilder
         {
             countries = Flags.Select(flag => "flags/" + flag).ToList(),
         });
+    }
 
+    /// <summary>The results screen of a multiplayer race: the ranking on a card, and the button that hands over to the success screen.</summary>
+    public static void Build(GameObject canvas)
+    {
         var node = UiFactory.Node(canvas.Transform, "MultiplayerLeaderboard");
         var background = UiFactory.Backdrop(node.Transform, "Background", Color.FromHex("#1D1B3A").WithAlpha(0.6f));
         var card = Card(node.Transform, new Vector2(900, 1300), new Vector2(0, 40));
-
-        var list = UiFactory.Node(card.Transform, "List");
-        var area = UiFactory.Place(UiFactory.Node(list.Transform, "VisionArea"), new Vector2(0.5f, 0.5f), new Vector2(CardWidth, VisionHeight), new Vector2(0, 20));
-        var bots = new BotLeaderboardCard[BotCards];
-        for (int i = 0; i < bots.Length; i++) bots[i] = BotCard(list.Transform);
-        var player = PlayerCard(list.Transform);
-
-        // Bands of the card over the list's ends: cards scrolling out of the window pass under them.
-        Band(card.Transform, "Top", new Vector2(0, 20 + VisionHeight / 2 + 120), 240);
-        Band(card.Transform, "Bottom", new Vector2(0, 20 - VisionHeight / 2 - 120), 240);
+        var leaderboard = BuildList(card.Transform, new Vector2(0, 20), 6.5f);
         Heading(card.Transform, "Title", "RANKING", 92, Purple, new Vector2(0.5f, 1f), new Vector2(0, -110), 860);
-
-        var leaderboard = list.AddComponent(new Leaderboard { visionArea = area, playerLeaderboardCard = player, botLeaderboardCards = bots });
         var screen = node.AddComponent(new MultiplayerLeaderboard
         {
             background = background,
@@ -57,11 +46,23 @@ public static class LeaderboardBuilder
         UiFactory.Place(next.GameObject, new Vector2(0.5f, 0f), new Vector2(480, 130), new Vector2(0, 110));
     }
 
-    private static void Band(Transform card, string name, Vector2 position, float height)
+    /// <summary>
+    /// A ranking list centred at <paramref name="centre"/> of <paramref name="card"/>, showing
+    /// <paramref name="slots"/> cards' height; the cards beyond it are cut off.
+    /// </summary>
+    public static Leaderboard BuildList(Transform card, Vector2 centre, float slots)
     {
-        var band = UiFactory.Node(card, name);
-        UiFactory.Place(band, new Vector2(0.5f, 0.5f), new Vector2(860, height), position);
-        UiFactory.Image(band, Color.FromHex("#FDFCFE"), takesHits: false);
+        float visionHeight = slots * SlotHeight;
+        var list = UiFactory.Node(card, "List");
+        // A little wider than the cards, so the player's card can grow while it counts up.
+        UiFactory.Place(list, new Vector2(0.5f, 0.5f), new Vector2(CardWidth * 1.12f, visionHeight), centre);
+        list.AddComponent<RectMask>();
+        var area = UiFactory.Place(UiFactory.Node(list.Transform, "VisionArea"), new Vector2(0.5f, 0.5f), new Vector2(CardWidth, visionHeight), Vector2.Zero);
+        // The window, the cards above and below it and those the longest scroll brings in.
+        var bots = new BotLeaderboardCard[(int)MathF.Ceiling(slots) * 2 + 4];
+        for (int i = 0; i < bots.Length; i++) bots[i] = BotCard(list.Transform);
+        var player = PlayerCard(list.Transform);
+        return list.AddComponent(new Leaderboard { visionArea = area, playerLeaderboardCard = player, botLeaderboardCards = bots });
     }
 
     private static GameObject Slot(Transform list, string name, Color color)

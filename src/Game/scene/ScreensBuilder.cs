@@ -28,7 +28,8 @@ public static class ScreensBuilder
         BuildProgress(canvas);
         BuildCountdown(canvas);
         BuildSuccess(canvas);
-        LeaderboardBuilder.Build(canvas);
+        LeaderboardBuilder.BuildManagers();
+        if (ScreenLayouts.HasMultiplayerLeaderboard) LeaderboardBuilder.Build(canvas);
         BuildProgressionSkinUnlocked(canvas);
         BuildLose(canvas);
         BuildCoinsBurst(canvas, coins);
@@ -39,10 +40,11 @@ public static class ScreensBuilder
         new GameObject("RateManager").AddComponent<RateManager>();
     }
 
-    /// <summary>A heading: large, white with a dark rim, readable over any sky.</summary>
+    /// <summary>A heading: large, in the heavy face with a dark rim, readable over any sky.</summary>
     public static Text Heading(Transform parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 position, float width = 900)
     {
         var label = UiFactory.Label(parent, name, text, size, color);
+        label.face = FontFace.Heading;
         label.outlineColor = Color.Lerp(color, Color.Black, 0.55f).WithAlpha(0.85f);
         UiFactory.Place(label.GameObject, anchor, new Vector2(width, size * 1.4f), position);
         return label;
@@ -184,25 +186,66 @@ public static class ScreensBuilder
 
     private static void BuildSuccess(GameObject canvas)
     {
-        var node = UiFactory.Node(canvas.Transform, "Success");
+        var kind = ScreenLayouts.success;
+        var node = UiFactory.Node(canvas.Transform, kind.ToString());
         var background = Dim(node.Transform, 0.6f);
-        var card = Card(node.Transform, new Vector2(900, 1180), new Vector2(0, 40));
+        // The ranking's layout carries the list under its title; the rest of the card moves down under it.
+        bool hasRanking = kind == SuccessLayoutKind.SuccessV2;
+        float below = hasRanking ? -420f : 0f;
+        var card = Card(node.Transform, new Vector2(900, 1180 - below), new Vector2(0, 40));
         Heading(card.Transform, "Title", "LEVEL COMPLETE!", 92, Green, new Vector2(0.5f, 1f), new Vector2(0, -110), 860);
-        var multiplier = Heading(card.Transform, "Multiplier", "×1", 150, Gold, new Vector2(0.5f, 1f), new Vector2(0, -280));
+        var leaderboard = hasRanking ? LeaderboardBuilder.BuildList(card.Transform, new Vector2(0, (1180 - below) / 2 - 410), 2.6f) : null;
+        var multiplier = Heading(card.Transform, "Multiplier", "×1", 150, Gold, new Vector2(0.5f, 1f), new Vector2(0, -280 + below));
 
         var row = UiFactory.Node(card.Transform, "Reward");
-        UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(600, 110), new Vector2(0, -430));
+        UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(600, 110), new Vector2(0, -430 + below));
         UiFactory.Sliced(row, UiSprites.Pill, Color.FromHex("#F1EEF8"));
         UiFactory.Icon(row.Transform, "coin", 84, Gold, new Vector2(-90, 0));
         var coinsText = UiFactory.Label(row.Transform, "Coins", "0", 72, Ink);
         UiFactory.Place(coinsText.GameObject, new Vector2(0.5f, 0.5f), new Vector2(300, 100), new Vector2(50, 0));
         var coinHolder = row.GetComponent<RectTransform>()!;
         var tickets = UiFactory.Node(card.Transform, "Tickets");
-        UiFactory.Place(tickets, new Vector2(0.5f, 1f), new Vector2(300, 90), new Vector2(0, -540));
+        UiFactory.Place(tickets, new Vector2(0.5f, 1f), new Vector2(300, 90), new Vector2(0, -540 + below));
         UiFactory.Icon(tickets.Transform, "gift", 64, Purple, new Vector2(-60, 0));
         var ticketsText = UiFactory.Label(tickets.Transform, "Count", "0", 56, Purple);
         UiFactory.Place(ticketsText.GameObject, new Vector2(0.5f, 0.5f), new Vector2(150, 80), new Vector2(40, 0));
 
+        SuccessLayout screen = kind switch
+        {
+            SuccessLayoutKind.SuccessV2 => new SuccessV2 { leaderboard = leaderboard! },
+            SuccessLayoutKind.SuccessV3 => new SuccessV3 { coinsText = coinsText, coinHolder = coinHolder },
+            SuccessLayoutKind.SuccessV4 => new SuccessV4(),
+            SuccessLayoutKind.SuccessV5 => new SuccessV5(),
+            _ => new Success(),
+        };
+        screen.background = background;
+        screen.holder = card.AddComponent<UIElement>();
+        screen.coinsWithLuckyHolder = tickets;
+        screen.multiplierText = multiplier;
+        screen.luckyWheelTicketesCountText = ticketsText;
+        screen.showTime = 1f;
+        screen.hideTime = 0.1f;
+        if (kind is SuccessLayoutKind.Success or SuccessLayoutKind.SuccessV4)
+        {
+            var skinProgress = SkinProgressBadge(card.Transform);
+            screen.skinUnlockHolder = skinProgress.Holder;
+            screen.skinUnlockOutlineImage = skinProgress.Outline;
+            screen.skinUnlockFillImage = skinProgress.Fill;
+            screen.skinUnlockPercentageText = skinProgress.Percentage;
+        }
+        if (screen is SuccessV3 single)
+        {
+            node.AddComponent(single);
+            Button(card.Transform, AutoplayPilot.ResultButtonName, Blue, "COLLECT", "coin", 56, new Vector2(0.5f, 0f), new Vector2(480, 130), new Vector2(0, 160), single.OnNextClick);
+            return;
+        }
+        screen.arrow = BuildArrow(card, coinsText, coinHolder);
+        node.AddComponent(screen);
+    }
+
+    /// <summary>The multiplier arrow: its scale and needle, the multiply button, the badge after a multiplication, and the continue button.</summary>
+    private static AdsCoinsMultiplyArrow BuildArrow(GameObject card, Text coinsText, RectTransform coinHolder)
+    {
         var (arrowHolder, needle) = BuildScale(card.Transform);
         var multiply = Button(card.Transform, "Multiply", Green, "", "video", 64, new Vector2(0.5f, 0f), new Vector2(620, 170), new Vector2(0, 280), () => { });
         var multiplyLabel = multiply.target.GetComponentInChildren<Text>(includeInactive: true)!;
@@ -223,21 +266,7 @@ public static class ScreensBuilder
         });
         multiply.onClick[0] = arrow.OnMultiply;
         next.onClick[0] = arrow.OnContinue;
-        var skinProgress = SkinProgressBadge(card.Transform);
-        node.AddComponent(new Success
-        {
-            skinUnlockHolder = skinProgress.Holder,
-            skinUnlockOutlineImage = skinProgress.Outline,
-            skinUnlockFillImage = skinProgress.Fill,
-            skinUnlockPercentageText = skinProgress.Percentage,
-            background = background,
-            holder = card.AddComponent<UIElement>(),
-            coinsWithLuckyHolder = tickets,
-            multiplierText = multiplier,
-            luckyWheelTicketesCountText = ticketsText,
-            arrow = arrow,
-            hideTime = 0.1f,
-        });
+        return arrow;
     }
 
     /// <summary>The next progression skin's silhouette beside the multiplier, filling from the bottom, with its percentage.</summary>
@@ -401,26 +430,58 @@ public static class ScreensBuilder
     {
         var node = UiFactory.Node(canvas.Transform, "Settings");
         var background = Dim(node.Transform, 0.55f);
-        var card = Card(node.Transform, new Vector2(800, 860), Vector2.Zero);
+        bool withMusic = ScreenLayouts.isSettingsWithMusic;
+        var card = Card(node.Transform, new Vector2(800, withMusic ? 980 : 830), Vector2.Zero);
         Heading(card.Transform, "Title", "SETTINGS", 88, Blue, new Vector2(0.5f, 1f), new Vector2(0, -100), 700);
-        var settings = node.AddComponent(new SettingsV2
-        {
-            background = background,
-            holder = card.AddComponent<UIElement>(),
-            hapticEnabledSprite = UiSprites.Icon("vibration"),
-            hapticDisabledSprite = UiSprites.Icon("vibration-off"),
-            soundEnabledSprite = UiSprites.Icon("sound-on"),
-            soundDisabledSprite = UiSprites.Icon("sound-off"),
-            musicEnabledSprite = UiSprites.Icon("music-on"),
-            musicDisabledSprite = UiSprites.Icon("music-off"),
-            showTime = 0.3f,
-            hideTime = 0.15f,
-        });
-        settings.soundImage = Switch(card, "SoundSwitch", "SOUND", 0, settings.OnSoundClicked);
-        settings.musicImage = Switch(card, "MusicSwitch", "MUSIC", 1, settings.OnMusicClicked);
-        settings.hapticImage = Switch(card, "VibrationSwitch", "VIBRATION", 2, settings.OnHapticClicked);
-        Button(card.Transform, "Rate", Gold, "RATE US", "star", 56, new Vector2(0.5f, 0f), new Vector2(440, 130), new Vector2(0, 100), RateManager.OpenStorePage);
+        Settings settings = withMusic
+            ? new SettingsV2 { musicEnabledSprite = UiSprites.Icon("music-on"), musicDisabledSprite = UiSprites.Icon("music-off") }
+            : new Settings();
+        settings.background = background;
+        settings.holder = card.AddComponent<UIElement>();
+        settings.hapticEnabledSprite = UiSprites.Icon("vibration");
+        settings.hapticDisabledSprite = UiSprites.Icon("vibration-off");
+        settings.soundEnabledSprite = UiSprites.Icon("sound-on");
+        settings.soundDisabledSprite = UiSprites.Icon("sound-off");
+        settings.showTime = 0.3f;
+        settings.hideTime = 0.15f;
+        node.AddComponent(settings);
+        int row = 0;
+        settings.soundImage = Switch(card, "SoundSwitch", "SOUND", row++, settings.OnSoundClicked);
+        if (settings is SettingsV2 v2) v2.musicImage = Switch(card, "MusicSwitch", "MUSIC", row++, v2.OnMusicClicked);
+        settings.hapticImage = Switch(card, "VibrationSwitch", "VIBRATION", row, settings.OnHapticClicked);
+        var rate = BuildRate(canvas);
+        Button(card.Transform, "RateUs", Gold, "RATE US", "star", 56, new Vector2(0.5f, 0f), new Vector2(440, 130), new Vector2(0, 210), rate.Open);
+        var privacy = UiFactory.Node(card.Transform, "Privacy");
+        UiFactory.Place(privacy, new Vector2(0.5f, 0f), new Vector2(440, 70), new Vector2(0, 70));
+        UiFactory.Image(privacy, Color.Clear);
+        UiFactory.Label(privacy.Transform, "Label", "PRIVACY POLICY", 40, Blue);
+        privacy.AddComponent(new ButtonScale { onClick = { Settings.OnOpenPrivacyPolicyLink } });
         Button(card.Transform, "Close", Red, null, "close", 70, new Vector2(1f, 1f), new Vector2(110, 110), new Vector2(-40, -40), settings.OnCloseClicked);
+    }
+
+    /// <summary>The star rating, over the settings that open it: five stars, the rate button and a close button.</summary>
+    private static Rate BuildRate(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "Rate");
+        Dim(node.Transform, 0.55f);
+        var card = Card(node.Transform, new Vector2(820, 720), Vector2.Zero);
+        Heading(card.Transform, "Title", "ENJOYING THE GAME?", 72, Orange, new Vector2(0.5f, 1f), new Vector2(0, -100), 760);
+        var rate = node.AddComponent(new Rate { showTime = 0.3f, hideTime = 0.15f });
+        rate.stars = new GameObject[5];
+        for (int i = 0; i < rate.stars.Length; i++)
+        {
+            int count = i + 1;
+            var slot = UiFactory.Node(card.Transform, "Star" + count);
+            UiFactory.Place(slot, new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2((i - 2) * 140, 40));
+            UiFactory.Image(slot, Color.Clear);
+            // A grey star always, the gold one over it while selected.
+            UiFactory.Icon(slot.Transform, "star", 120, Color.FromHex("#D9D4E6"));
+            rate.stars[i] = UiFactory.Icon(slot.Transform, "star", 120, Gold).GameObject;
+            slot.AddComponent(new ButtonScale { onClick = { () => rate.OnStarClicked(count) } });
+        }
+        Button(card.Transform, "RateButton", Green, "RATE", null, 60, new Vector2(0.5f, 0f), new Vector2(400, 130), new Vector2(0, 110), rate.OnRate);
+        Button(card.Transform, "Close", Red, null, "close", 70, new Vector2(1f, 1f), new Vector2(110, 110), new Vector2(-40, -40), rate.OnClose);
+        return rate;
     }
 
     /// <summary>A row of the settings: its name and a round button whose icon shows the switch's state.</summary>

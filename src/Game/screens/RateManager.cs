@@ -35,10 +35,5 @@ public class RateManager : Base
     public static string ToWebAddress(string marketAddress) =>
         marketAddress.StartsWith(MarketPrefix, StringComparison.Ordinal) ? StoreWebPrefix + marketAddress[MarketPrefix.Length..] : marketAddress;
 
-    public static void OpenStorePage()
-    {
-        Events.RequestClickSound.Call();
-        Events.RequestContiniousRigidVibration.Call();
-        UrlOpener.Open(ToWebAddress(MarketPrefix + settings.googlePlayBundleID));
-    }
+    public static void OpenStorePage() => UrlOpener.Open(ToWebAddress(MarketPrefix + settings.googlePlayBundleID));
 }

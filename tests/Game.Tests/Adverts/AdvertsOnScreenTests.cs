@@ -91,6 +91,52 @@ public class AdvertsOnScreenTests : GameSessionFixture
         Assert.True(host.RunUntil(() => raised.Contains("RequestSplash"), 120));
     }
 
+    [Theory]
+    [InlineData(AdSdkAnswer.Duplicate)]
+    [InlineData(AdSdkAnswer.Silent)]
+    public void TheArrowsAdvertPaysOnceEvenWhenAnsweredTwiceAndAnAnswerThatNeverComesFreesTheButtons(AdSdkAnswer rewarded)
+    {
+        sdk.Script = method => method == AdSdkStandIn.ShowRewardMethod ? rewarded : AdSdkAnswer.Complete;
+        StartGame(sdk);
+        host.RunSeconds(1f);
+        var coins = CoinsManager.GetInstance()!;
+        // 30 coins at ×3: the multiplier's share is 20.
+        coins.coinsCountOnLevel = 30;
+        coins.coinsMultiplierOnLevel = 3;
+        Events.GameSucceed.Call();
+        host.RunSeconds(1.2f);
+        if (sdk.Showing is not null)
+        {
+            host.RunSeconds(sdk.FullScreenSeconds + 0.2f);
+            Click(sdk.Overlay!.CloseButton!);
+        }
+        host.RunSeconds(2f);
+        var arrow = Find("Success").GetComponentInChildren<Bobblenog.AdsCoinsMultiplyArrow>()!;
+        int balance = coins.GetCoinsCount();
+        Click(Find("Success").Transform.Find("Card")!.Find("Multiply")!.GameObject);
+        int k = arrow.GetMultiplier();
+
+        if (rewarded == AdSdkAnswer.Silent)
+        {
+            Assert.False(arrow.canClickButton);
+            host.RunSeconds(Bobblenog.AdsCoinsMultiplyArrow.RewardedAnswerTimeout - 1f);
+            Assert.False(arrow.canClickButton);
+            host.RunSeconds(2f);
+            Assert.True(arrow.canClickButton);
+            Assert.False(arrow.IsRewarded());
+            Assert.Equal(balance, coins.GetCoinsCount());
+            return;
+        }
+        if (sdk.Showing is not null)
+        {
+            host.RunSeconds(sdk.RewardedSeconds + 0.2f);
+            Click(sdk.Overlay!.CloseButton!);
+        }
+        host.RunFrames(3);
+        Assert.True(arrow.IsRewarded());
+        Assert.Equal(balance + k * 20 - 20, coins.GetCoinsCount());
+    }
+
     private static GameObject FindButton(string panel) =>
         Find(panel).GetComponentsInChildren<Quillfen.UI.BaseButton>(includeInactive: true)[0].GameObject;
 }

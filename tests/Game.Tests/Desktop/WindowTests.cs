@@ -108,7 +108,7 @@ public class WindowTests : IDisposable
         // The ranking handed the multiplayer win over to the success screen, whose continue built level 2.
         Assert.Equal(1, store.GetInt(LevelsManager.LevelKey, 0));
         // A picture of each screen on the way (see drive-window.sh for which is which).
-        for (int i = 0; i < 15; i++)
+        for (int i = 0; i < 17; i++)
             Assert.True(File.Exists(Path.Combine(data.FullName, $"screenshot{i:D3}.png")), $"no picture {i}: {errors}");
     }
 
@@ -177,7 +177,7 @@ public class WindowTests : IDisposable
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(4));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(5));
         await process.WaitForExitAsync(timeout.Token);
         return (process.ExitCode, await output, await errors);
     }

@@ -10,7 +10,8 @@
 # and then too, so an advert shown at the end of a level is dismissed as a player would.
 # In the "screens" mode it plays a first run through every screen, saving a picture of each with the
 # window's F12 (screenshot000.png, 001, ... in DATA_DIR, where the game is started): the tutorial,
-# the start screen, the settings before and after its three switches, the advert before a race and
+# the start screen, the settings before and after its three switches, the star rating they open (two
+# stars given, which open nothing), the advert before a race and
 # the countdown after it, the race, the ranking, the success screen, the coins it collects, the next
 # level's start, then that level lost on purpose, its lose screen and the retry's start screen
 # (adverts on the way are closed after their countdown); then it quits through the pause panel.
@@ -73,39 +74,49 @@ if [ "$mode" = screens ]; then
   for _ in 1 2 3; do click 270 640; sleep 0.9; done
   snap                                            # 2: the start screen
   click 50 50; sleep 1; snap                      # 3: settings
-  click 385 395; sleep 0.5; click 385 470; sleep 0.5; click 385 545; sleep 0.6
+  click 385 365; sleep 0.5; click 385 440; sleep 0.5; click 385 515; sleep 0.6
   snap                                            # 4: sound, music and vibration off
-  click 450 285; sleep 1
+  click 270 620; sleep 0.8; snap                  # 5: the star rating over the settings
+  click 200 460; sleep 0.4; snap                  # 6: two stars picked
+  click 270 605; sleep 0.8                        # rated: too few stars to open the store page
+  click 450 255; sleep 1
   # The race button plays a full-screen advert first, closed after its countdown as a player would;
   # the countdown searches for opponents for half a second, so that picture is taken at once.
-  click 270 830; sleep 1.5; snap                  # 5: the advert before the race
+  click 270 830; sleep 1.5; snap                  # 7: the advert before the race
   sleep 5
-  for _ in $(seq 1 20); do advert_open || break; close_advert; sleep 0.3; done
+  for _ in $(seq 1 20); do
+    advert_open || break
+    close_advert
+    for _ in 1 2 3 4 5 6; do advert_open || break; sleep 0.05; done
+  done
   xdotool keydown F12; sleep 0.05; xdotool keyup F12
-  sleep 0.3                                       # 6: the countdown searching for opponents
-  sleep 0.8; snap                                 # 7: the countdown's numbers
-  sleep 0.7; snap                                 # 8: "Go!"
-  sleep 4; snap                                   # 9: the race's HUD
+  sleep 0.3                                       # 8: the countdown searching for opponents
+  sleep 0.8; snap                                 # 9: the countdown's numbers
+  sleep 0.7; snap                                 # 10: "Go!"
+  sleep 4; snap                                   # 11: the race's HUD
   for _ in $(seq 1 30); do press space; sleep 0.9; done
-  snap                                            # 10: the ranking after the won race
+  snap                                            # 12: the ranking after the won race
   click 270 730                                   # its button hands over to the success screen
   close_advert_if_shown; sleep 0.8
-  snap                                            # 11: the success screen and its arrow
-  click 270 705; sleep 0.7; snap                  # 12: the coins collected
-  close_advert_if_shown; sleep 1.5; snap          # 13: the next level's start screen
-  # A bad player: past the course's first gap, hops backwards into it. Where the head missed the gap
-  # it sits against the wall behind it, and the pause panel's restart gives the level another go.
-  for delay in 6.0 5.9 6.1 5.95 6.05 5.85 6.15 6.0; do
+  snap                                            # 13: the success screen and its arrow
+  click 270 705; sleep 0.7; snap                  # 14: the coins collected
+  close_advert_if_shown; sleep 1.5; snap          # 15: the next level's start screen
+  # A bad player: just past the course's first gap (about 6 s into the race), hops backwards into it.
+  # Where the head missed the gap it sits against the wall behind it, and the pause panel's restart
+  # gives the level another go, a little earlier or later.
+  for delay in 5.9 5.8 6.0 5.75 6.05 5.85 5.95 5.7 6.1; do
     press space; sleep "$delay"
     xdotool keydown Left
-    for _ in $(seq 1 15); do xdotool keydown space; sleep 0.17; xdotool keyup space; sleep 0.16; done
+    for _ in $(seq 1 10); do xdotool keydown space; sleep 0.17; xdotool keyup space; sleep 0.16; done
     xdotool keyup Left
+    # A head in the gap takes a few seconds to fall below the course.
+    for _ in $(seq 1 16); do [ "$(lost_count)" -gt 0 ] && break; sleep 0.25; done
     [ "$(lost_count)" -gt 0 ] && break
     press Escape; sleep 1; click 270 515; sleep 3
   done
-  close_advert_if_shown; sleep 1.5; snap          # 14: the lost level's screen
+  close_advert_if_shown; sleep 1.5; snap          # 16: the lost level's screen
   click 270 672; sleep 0.5
-  close_advert_if_shown; sleep 1.5; snap          # 15: the level again, from its start screen
+  close_advert_if_shown; sleep 1.5; snap          # 17: the level again, from its start screen
   press Escape; sleep 1.5
   mode=quit
 fi

@@ -82,6 +82,8 @@ public class ScreensTests : GameSessionFixture
     [Fact]
     public void StartButtonsRaiseTheirRequestsAndTheRaceButtonTheCountdown()
     {
+        // Level 2, where the store button shows.
+        Prefs.SetInt(LevelsManager.LevelKey, 1);
         StartGame();
         host.RunSeconds(1f);
         var heard = new List<string>();
@@ -102,8 +104,33 @@ public class ScreensTests : GameSessionFixture
         Click(Child("CoinsShop", "Card/Close"));
         host.RunSeconds(0.5f);
         Assert.True(Find("StartScreen").ActiveSelf);
+        // The store button asks for the store; the start screen steps aside while a store shows and comes back after it.
+        Events.RequestStoreShow += () => heard.Add("store");
+        Click(Child("StartScreen", "StoreSlot/StoreButton"));
+        Events.StoreShown.Call();
+        host.RunSeconds(0.5f);
+        Assert.False(Find("StartScreen").ActiveSelf);
+        Events.StoreClosed.Call();
+        host.RunSeconds(0.5f);
+        Assert.True(Find("StartScreen").ActiveSelf);
+        Assert.Equal(0f, Child("StartScreen", "StoreSlot/StoreButton").GetComponent<Base>()!.GetAnchoredPositionX());
         Click(Child("StartScreen", "Run"));
-        Assert.Equal(new[] { "settings", "coins shop", "countdown" }, heard);
+        Assert.Equal(new[] { "settings", "coins shop", "store", "countdown" }, heard);
+    }
+
+    [Fact]
+    public void TheRaceReplayButtonTakesOnePressUntilTheLevelIsBuiltAgain()
+    {
+        StartGame();
+        host.RunSeconds(1f);
+        Tap();
+        host.RunSeconds(1f);
+        var replay = Child("Game", "Replay");
+        Click(replay);
+        Click(replay);
+        host.RunSeconds(2f);
+        Assert.Single(raised, "RequestSplash");
+        Assert.False(GameManager.IsGameStarted());
     }
 
     [Fact]
@@ -126,6 +153,29 @@ public class ScreensTests : GameSessionFixture
     }
 
     private static ISoundManager ISoundManagerInstance() => ISoundManager.GetInstance()!;
+
+    [Fact]
+    public void TheSettingsWithoutAMusicSwitchTurnEffectsAndMusicOverTogether()
+    {
+        ScreenLayouts.isSettingsWithMusic = false;
+        SoundManager.ToogleMusic();
+        StartGame();
+        host.RunSeconds(1f);
+        Events.RequestSettingsUI.Call();
+        host.RunSeconds(0.5f);
+        Assert.True(Settings.IsOpened());
+        Assert.Null(Find("Settings").Transform.Find("Card")!.Find("MusicSwitch"));
+        var sounds = ISoundManagerInstance();
+        // The switches differed before, and still differ.
+        Click(Child("Settings", "Card/SoundSwitch"));
+        Assert.Equal((false, true), (sounds.IsEnabled(), SoundManager.IsMusicEnabled()));
+        Assert.Equal(UiSprites.Icon("sound-off"), Child("Settings", "Card/SoundSwitch/Face/Icon").GetComponent<Image>()!.sprite);
+        Click(Child("Settings", "Card/SoundSwitch"));
+        Assert.Equal((true, false), (sounds.IsEnabled(), SoundManager.IsMusicEnabled()));
+        Click(Child("Settings", "Card/Close"));
+        host.RunSeconds(0.5f);
+        Assert.False(Settings.IsOpened());
+    }
 
     [Theory]
     [InlineData(999, "999")]
@@ -218,10 +268,41 @@ public class ScreensTests : GameSessionFixture
         Events.AfterGenerationReset.Call();
         Assert.Equal(1, requests);
 
+        var given = new List<int>();
+        Events.RateStarGiven += given.Add;
+        int closed = 0;
+        Events.RatePopUpClosed += () => closed++;
         Events.RequestSettingsUI.Call();
         host.RunSeconds(0.5f);
-        Click(Child("Settings", "Card/Rate"));
+        // The settings' rate button opens the stars over the settings; rating needs a star first.
+        Click(Child("Settings", "Card/RateUs"));
+        host.RunSeconds(0.5f);
+        Assert.True(Find("Rate").ActiveSelf);
+        Click(Child("Rate", "Card/RateButton"));
+        Assert.True(Find("Rate").ActiveSelf);
+        Assert.Empty(given);
+        // Two stars, under the lowest good rating of four, are reported and open nothing.
+        Click(Child("Rate", "Card/Star2"));
+        Assert.Equal(new[] { true, true, false, false, false }, Screen<Rate>("Rate").stars.Select(star => star.ActiveSelf));
+        Click(Child("Rate", "Card/RateButton"));
+        host.RunSeconds(0.5f);
+        Assert.False(Find("Rate").ActiveSelf);
+        Assert.Empty(opened);
+        // Five stars open the store's web page; the next showing starts with none.
+        Click(Child("Settings", "Card/RateUs"));
+        host.RunSeconds(0.5f);
+        Assert.Equal(0, Screen<Rate>("Rate").rate);
+        Click(Child("Rate", "Card/Star5"));
+        Click(Child("Rate", "Card/RateButton"));
+        Assert.Equal(new[] { 2, 5 }, given);
         Assert.Equal("https://play.google.com/store/apps/details?id=com.quillfen.bobblenog", Assert.Single(opened).ToString());
+        host.RunSeconds(0.5f);
+        Click(Child("Settings", "Card/RateUs"));
+        host.RunSeconds(0.5f);
+        Click(Child("Rate", "Card/Close"));
+        host.RunSeconds(0.5f);
+        Assert.Equal(1, closed);
+        Assert.False(Find("Rate").ActiveSelf);
         Assert.Equal("https://example.org/x", RateManager.ToWebAddress("https://example.org/x"));
     }
 }
