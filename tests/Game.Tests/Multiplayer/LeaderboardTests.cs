@@ -1,6 +1,5 @@
 using Bobblenog;
 using Bobblenog.UI;
-using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Support;
@@ -12,16 +11,6 @@ namespace Game.Tests.Multiplayer;
 public class LeaderboardTests : GameSessionFixture
 {
     private static LeaderBoardManager Board => LeaderBoardManager.GetInstance()!;
-
-    private void StartRace()
-    {
-        StartGame();
-        host.RunSeconds(1f);
-        host.KeyDown(Key.R);
-        host.RunFrame();
-        host.KeyUp(Key.R);
-        Assert.True(host.RunUntil(GameManager.IsGameStarted, 5 * 60), "the countdown never started the race");
-    }
 
     /// <summary>The player crosses first: the race is won at the first place.</summary>
     private static void WinFirst(int finishCoins, int multiplier)
@@ -38,7 +27,7 @@ public class LeaderboardTests : GameSessionFixture
     [Fact]
     public void AWinMovesTheRankUpAndTheArrowsMultiplierMultipliesTheGain()
     {
-        StartRace();
+        StartMultiplayerRace();
         WinFirst(finishCoins: 60, multiplier: 3);
         Board.IncreasePlayerPlace();
         int delta = Board.GetPlaceDelta();
@@ -57,7 +46,7 @@ public class LeaderboardTests : GameSessionFixture
     [Fact]
     public void ARaceFinishedBehindARivalGainsNoPlaceButKeepsItsPointsAndBotPointsStayOrdered()
     {
-        StartRace();
+        StartMultiplayerRace();
         Events.PlayerTriggeredFinish.Call();
         var coins = CoinsManager.GetInstance()!;
         coins.coinsCountOnLevel = 20;
@@ -84,7 +73,7 @@ public class LeaderboardTests : GameSessionFixture
     {
         PrefsStore.SetBool(TutorialManager.TutorialPopUpShownKey, true);
         Prefs.SetString(FakePlayerNameManager.FakePlayerNameKey, "Zed");
-        StartRace();
+        StartMultiplayerRace();
         WinFirst(finishCoins: 30, multiplier: 2);
         int handOvers = 0;
         Events.RequestSuccessUIShow += () => handOvers++;

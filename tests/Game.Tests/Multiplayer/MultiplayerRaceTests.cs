@@ -15,16 +15,6 @@ public class MultiplayerRaceTests : GameSessionFixture
     private static List<BotManager> Bots() =>
         SceneManager.ActiveScene.Roots.Select(r => r.GetComponent<BotManager>()).OfType<BotManager>().ToList();
 
-    private void StartRace()
-    {
-        StartGame();
-        host.RunSeconds(1f);
-        host.KeyDown(Key.R);
-        host.RunFrame();
-        host.KeyUp(Key.R);
-        Assert.True(host.RunUntil(GameManager.IsGameStarted, 5 * 60), "the countdown never started the race");
-    }
-
     [Fact]
     public void TheRaceKeyGathersThePlayerAndEveryRivalOnce()
     {
@@ -55,7 +45,7 @@ public class MultiplayerRaceTests : GameSessionFixture
     [Fact]
     public void ARivalLevelWithThePlayerStaysBehindItAndPlacesFreezeAtTheFinish()
     {
-        StartRace();
+        StartMultiplayerRace();
         var bot = Bots()[0].character;
         var at = Player.GetAveragePosition2D();
         foreach (var other in Race.characters.Where(c => c != Player)) other.Teleport(at - new Vector2(20f, -3f));
@@ -77,7 +67,7 @@ public class MultiplayerRaceTests : GameSessionFixture
     [Fact]
     public void AnOpenMouthRefusesObstacleAndChaseHopsButNotTheRandomOne()
     {
-        StartRace();
+        StartMultiplayerRace();
         var bot = Bots()[0];
         // Every head angle in the window and every band's hops on, so only the mouth decides.
         bot.settings = new BotSettings { headJumpAngleThreshold = 180f, obstacleCheckDistance = 1000f, obstacleCheckLayers = new LayerMask(PhysicsLayers.Ground) };
@@ -97,7 +87,7 @@ public class MultiplayerRaceTests : GameSessionFixture
     [Fact]
     public void AFarBehindRivalIsPutOnThePlayersPathOnlyWhenThePathIsRecordedFreeAndItsMouthShut()
     {
-        StartRace();
+        StartMultiplayerRace();
         var bot = Bots()[0];
         var recorder = Player.GetPathRecorder()!;
         recorder.OnAfterGenerationPostReset();

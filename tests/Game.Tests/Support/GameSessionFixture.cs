@@ -28,6 +28,17 @@ public abstract class GameSessionFixture : GameTestBase
         Events.PlayerTriggeredMultiplier += m => raised.Add("Multiplier" + m);
     }
 
+    /// <summary>The game started, then a multiplayer race with the race key, run through its countdown.</summary>
+    protected void StartMultiplayerRace()
+    {
+        StartGame();
+        host.RunSeconds(1f);
+        host.KeyDown(Key.R);
+        host.RunFrame();
+        host.KeyUp(Key.R);
+        Assert.True(host.RunUntil(GameManager.IsGameStarted, 5 * 60), "the countdown never started the race");
+    }
+
     /// <summary>Marks the first run's tutorial as seen, so the game starts straight on the level.</summary>
     protected static void SkipTutorial() => PrefsStore.SetBool(TutorialManager.TutorialPopUpShownKey, true);
 
