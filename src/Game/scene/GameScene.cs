@@ -134,6 +134,7 @@ public static class GameScene
         monetization.AddComponent<MonetizationManagerVantrelGames>();
         monetization.AddComponent<AudioListenerAdPauser>();
         monetization.AddComponent<RewardedAdvertKey>();
+        monetization.AddComponent<UnlockAllSkinsKey>();
         new GameObject("CallBanner").AddComponent<CallBanner>();
     }
 

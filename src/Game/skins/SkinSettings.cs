@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Content;
-using Engine.Diagnostics;
 using Quillfen;
 
 namespace Bobblenog;
@@ -97,27 +96,6 @@ public class SkinSettings : IAutoLoadableScriptable
     }
 
     public static string SpritePath(string sprite) => Path.Combine(Application.ContentPath, SpritesFolder, sprite + ".png");
-
-    /// <summary>
-    /// The designer's check of a catalogue being edited: each id met a second time (casual, progression,
-    /// lucky wheel, advert-watch order) is logged with both skins' names.
-    /// </summary>
-    public void CheckHashes()
-    {
-        var seen = new Dictionary<int, DefaultSettings> { [defaultSettings.skinHash] = defaultSettings };
-        bool duplicated = false;
-        foreach (var entry in AllEntries().Skip(1))
-        {
-            if (seen.TryGetValue(entry.skinHash, out var first))
-            {
-                Log.Error(entry.name + " has hash that has " + first.name + " skin.");
-                duplicated = true;
-            }
-            else seen.Add(entry.skinHash, entry);
-        }
-        if (duplicated) Log.Error("Fix hashes.");
-        else Log.Info("Done.");
-    }
 
     /// <summary>Developer tool: every skin unlocked, and every progression skin counted as earned.</summary>
     public void UnlockAllSkinsUtil()

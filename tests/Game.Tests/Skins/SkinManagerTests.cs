@@ -94,4 +94,18 @@ public sealed class SkinManagerTests : SkinFixture
         }
         Assert.Equal(catalogue.defaultSettings.name, skins.GetCurrentSkinName());
     }
+
+    [Fact]
+    public void TheDevelopersKeyUnlocksEverySkinAndEarnsEveryProgressionSkin()
+    {
+        var skins = StartSkins();
+        new GameObject("UnlockAllSkinsKey").AddComponent<UnlockAllSkinsKey>();
+
+        host.KeyDown(UnlockAllSkinsKey.UnlockKey);
+        host.RunFrame();
+
+        Assert.All(skins.allSettings, skin => Assert.True(skins.IsSkinUnlockedByHash(skin.skinHash)));
+        Assert.Equal(Catalogue.unlockSettings.Select(s => s.skinHash), ProgressionSkinManager.GetUnlockedSkinHashes());
+        Assert.Equal(0, skins.GetCurrentSkinHash());
+    }
 }
