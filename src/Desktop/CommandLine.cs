@@ -18,12 +18,13 @@ public static class CommandLine
         var seed = WholeNumber("--seed", "Seed every random source, for repeatable runs.", minimum: int.MinValue);
         var autoplay = new Option<bool>("--autoplay") { Description = "The player's head is driven by the rivals' rules." };
         var shots = Path("--shots", "With a window: save pictures of each level's moments (the start, an open mouth in mid-race, a coin picked up, the finish, the landing, a fall) into this folder.", "a folder");
+        var headsSheets = Path("--heads-sheets", "With a window: instead of the game, every head model in a row of frames opening its mouth, one head at a time (Right, Left, Enter), each saved as a sprite sheet in this folder.", "a folder");
         var randomInput = new Option<bool>("--random-input") { Description = "A careless player: presses and holds of random length at random moments (seeded by --seed)." };
 
-        var root = new RootCommand("Bobblenog: a physics racing game.") { headless, frames, dataDir, screenshot, seed, autoplay, randomInput, shots };
+        var root = new RootCommand("Bobblenog: a physics racing game.") { headless, frames, dataDir, screenshot, seed, autoplay, randomInput, shots, headsSheets };
         read = parsed => new GameOptions(
             parsed.GetValue(headless), parsed.GetValue(frames), parsed.GetValue(dataDir),
-            parsed.GetValue(screenshot), parsed.GetValue(seed), parsed.GetValue(autoplay), parsed.GetValue(randomInput), parsed.GetValue(shots));
+            parsed.GetValue(screenshot), parsed.GetValue(seed), parsed.GetValue(autoplay), parsed.GetValue(randomInput), parsed.GetValue(shots), parsed.GetValue(headsSheets));
         return root;
     }
 

@@ -40,9 +40,10 @@ public static class GameProgram
             Console.Error.WriteLine("bobblenog: --screenshot needs a window; it cannot be used with --headless.");
             return CommandLine.BadUsageExitCode;
         }
-        if (options.Shots is { } shots && (options.Headless || !Directory.Exists(shots)))
+        foreach (var (flag, folder) in new[] { ("--shots", options.Shots), ("--heads-sheets", options.HeadsSheets) })
         {
-            Console.Error.WriteLine(options.Headless ? "bobblenog: --shots needs a window; it cannot be used with --headless." : $"bobblenog: --shots names the folder '{shots}', which does not exist.");
+            if (folder is null || (!options.Headless && Directory.Exists(folder))) continue;
+            Console.Error.WriteLine(options.Headless ? $"bobblenog: {flag} needs a window; it cannot be used with --headless." : $"bobblenog: {flag} names the folder '{folder}', which does not exist.");
             return CommandLine.BadUsageExitCode;
         }
         // Checked before the run, so a long run cannot end in a picture that is never saved.
@@ -148,6 +149,13 @@ public static class GameProgram
     {
         using var host = new WindowHost(Application.ProductName, multisampling: Quillfen.DisplaySettings.Read().multisampling);
         // A player in the window meets the adverts; the pilots play on as on a device without the advertising library.
+        if (options.HeadsSheets is { } sheets)
+        {
+            host.Draw = GameSession.Draw;
+            host.PictureOfFrame = HeadsSheetScene.Start(sheets).TakePendingCapture;
+            host.Run(options.Frames, options.Screenshot);
+            return;
+        }
         var adverts = options.Pilot == PilotMode.None ? new AdSdkStandIn(ZervSDKManager.ObjectName) { Creative = HouseAdverts.Build } : null;
         var game = GameStartup.Start(options.Pilot, adverts);
         host.Draw = GameSession.Draw;

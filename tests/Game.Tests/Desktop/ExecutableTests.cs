@@ -81,6 +81,7 @@ public class ExecutableTests : IDisposable
     [InlineData("must end in .png", "--screenshot", "{data}/shot.jpg")]
     [InlineData("--screenshot cannot write '/proc/shot.png'", "--screenshot", "/proc/shot.png")]
     [InlineData("--shots names the folder", "--shots", "{data}/missing")]
+    [InlineData("--heads-sheets names the folder", "--heads-sheets", "{data}/missing")]
     public void ABadValueIsNamedInAPlayersWordsBeforeAnythingRuns(string expected, string flag, string value)
     {
         value = value.Replace("{data}", data.FullName);
