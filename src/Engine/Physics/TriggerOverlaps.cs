@@ -1,8 +1,10 @@
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherSettings = nkast.Aether.Physics2D.Settings;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine.Physics;
 
@@ -19,6 +21,8 @@ internal sealed class TriggerOverlaps
 {
     // The library calls shapes touching within ten times its epsilon.
     private const float TouchDistance = 10f * AetherSettings.Epsilon;
+    // Far beyond the distance routine's rounding, so that a shortcut never decides what it might decide otherwise.
+    private const float SureGap = 1e-3f;
 
     private readonly IBroadPhase broadPhase;
     private readonly ContactTracker tracker;
@@ -189,6 +193,19 @@ internal sealed class TriggerOverlaps
     {
         touch.Sensor.Body.GetTransform(out AetherTransform sensorPose);
         touch.Other.Body.GetTransform(out AetherTransform otherPose);
+        // What the distance routine would settle beyond doubt is settled without it: shapes whose boxes lie
+        // apart by more than the touch distance, and a shape with a point inside the trigger's shape (a
+        // racer resting in a finish zone, tested every step).
+        var sensorShape = touch.Sensor.Shape;
+        var otherShape = touch.Other.Shape;
+        sensorShape.ComputeAABB(out var sensorBox, ref sensorPose, touch.SensorChild);
+        otherShape.ComputeAABB(out var otherBox, ref otherPose, touch.OtherChild);
+        if (Gap(sensorBox, otherBox) > TouchDistance + SureGap) return false;
+        if (sensorShape is PolygonShape && PointOf(otherShape) is { } local)
+        {
+            var point = AetherTransform.Multiply(ref local, ref otherPose);
+            if (sensorShape.TestPoint(ref sensorPose, ref point)) return true;
+        }
         var input = new DistanceInput
         {
             ProxyA = touch.SensorCollider.ProxyOf(touch.Sensor, touch.SensorChild),
@@ -200,6 +217,19 @@ internal sealed class TriggerOverlaps
         Distance.ComputeDistance(out DistanceOutput output, out _, input);
         return output.Distance < TouchDistance;
     }
+
+    // The widest space between two boxes along either axis: no point of one is nearer the other than that.
+    private static float Gap(in AABB a, in AABB b) => MathF.Max(
+        MathF.Max(a.LowerBound.X - b.UpperBound.X, b.LowerBound.X - a.UpperBound.X),
+        MathF.Max(a.LowerBound.Y - b.UpperBound.Y, b.LowerBound.Y - a.UpperBound.Y));
+
+    // A point that belongs to the shape, in its body's frame.
+    private static AetherVector2? PointOf(Shape shape) => shape switch
+    {
+        CircleShape circle => circle.Position,
+        PolygonShape { Vertices.Count: > 0 } polygon => polygon.Vertices[0],
+        _ => null,
+    };
 
     private struct TriggerBox
     {

@@ -38,6 +38,26 @@ public sealed class ContactEventTests : IDisposable
         Assert.Equal("TriggerExit:ball", zoneEvents.Events[^1]);
     }
 
+    [Theory]
+    // The zone spans -1..1 (shapes have a skin of a hundredth). Balls of radius 0.5: deep inside, across
+    // its edge, just off its edge, just off its corner though their boxes overlap, far off.
+    [InlineData("ball", 0f, 0.3f, true)]
+    [InlineData("ball", 1.4f, 0.9f, true)]
+    [InlineData("ball", 1.53f, 0f, false)]
+    [InlineData("ball", 1.45f, 1.45f, false)]
+    [InlineData("ball", 4f, 0f, false)]
+    // Unit boxes, whose first corner may lie outside the zone while the box overlaps it.
+    [InlineData("box", 1.2f, 0f, true)]
+    [InlineData("box", -1.4f, 1.4f, true)]
+    [InlineData("box", 1.55f, 0f, false)]
+    public void ATriggerIsTouchedExactlyWhereTheShapesMeet(string shape, float x, float y, bool touches)
+    {
+        if (shape == "ball") Ball("body", x, y);
+        else Box("body", x, y, 1, 1).GameObject.AddComponent<Rigidbody2D>();
+        scene.Host.RunFrame();
+        Assert.Equal(touches, zoneEvents.Count("TriggerEnter") == 1);
+    }
+
     [Fact]
     public void ABodyPlacedByHandMeetsWhatIsThereAtTheNextStep()
     {
