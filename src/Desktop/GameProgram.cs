@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Engine;
@@ -15,6 +16,8 @@ public static class GameProgram
     public const string ProductName = "Bobblenog";
     /// <summary>The user's data folder is named like the executable.</summary>
     public const string DataFolderName = "bobblenog";
+    /// <summary>The runtime's list of the methods a run compiled, kept in the data folder.</summary>
+    public const string CompiledMethodsFileName = "compiled-methods.profile";
 
     public static int Run(string[] args)
     {
@@ -88,7 +91,14 @@ public static class GameProgram
         using var heldForTheRun = folderLock;
         // A folder this copy cannot lock is one it cannot write to: the log would only fail there, and the
         // store says once that it reads the values without writing them.
-        if (folderLock.IsHeld) Log.SetFile(Path.Combine(dataFolder, "bobblenog.log"));
+        if (folderLock.IsHeld)
+        {
+            Log.SetFile(Path.Combine(dataFolder, "bobblenog.log"));
+            // The methods this run compiles are listed in the data folder, and the next run compiles them
+            // on other cores ahead of their first call, rather than on the game's thread in its first frames.
+            ProfileOptimization.SetProfileRoot(dataFolder);
+            ProfileOptimization.StartProfile(CompiledMethodsFileName);
+        }
         using var store = new SqlitePreferenceStore(Path.Combine(dataFolder, SqlitePreferenceStore.DefaultFileName));
         Prefs.Store = store;
 
