@@ -13,9 +13,9 @@ public sealed class RaceMoments
 {
     private const int StartDelayFrames = 60;
     private const int CoinDelayFrames = 5;
-    private const int FinishDelayFrames = 12;
+    private const int FinishDelayFrames = 6;
     private const int LandingDelayFrames = 150;
-    private const int FallDelayFrames = 10;
+    private const int FallDelayFrames = 3;
     private const float MidRaceSeconds = 4f;
     /// <summary>Frames the mouth has to have been open, so the picture shows it wide.</summary>
     private const int MouthOpenFrames = 8;

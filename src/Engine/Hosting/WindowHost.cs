@@ -14,7 +14,7 @@ public sealed class WindowHost : IDisposable
     {
         (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-        (Key.F3, KeyboardKey.F3), (Key.F6, KeyboardKey.F6), (Key.F11, KeyboardKey.F11), (Key.D, KeyboardKey.D), (Key.R, KeyboardKey.R), (Key.F7, KeyboardKey.F7), (Key.F8, KeyboardKey.F8),
+        (Key.F3, KeyboardKey.F3), (Key.F6, KeyboardKey.F6), (Key.F11, KeyboardKey.F11), (Key.D, KeyboardKey.D), (Key.R, KeyboardKey.R), (Key.F7, KeyboardKey.F7), (Key.F8, KeyboardKey.F8), (Key.F9, KeyboardKey.F9),
     };
 
     private static readonly HashSet<KeyboardKey> pressedSinceLastFrame = new();

@@ -5,7 +5,7 @@ namespace Engine.Input;
 /// <summary>Keys the game listens to on a keyboard.</summary>
 public enum Key
 {
-    Space, Enter, Escape, Left, Right, Up, Down, F3, F6, F11, D, R, F7, F8,
+    Space, Enter, Escape, Left, Right, Up, Down, F3, F6, F11, D, R, F7, F8, F9,
 }
 
 /// <summary>

@@ -82,22 +82,24 @@ public static class GameScene
     private static void BuildFallSplash()
     {
         var node = new GameObject("FallSplash");
+        // Tinted a shade bluer than the mist and drawn in front of the course's face, so the spray
+        // shows against both the mist it rises from and the earth beside the gap.
         var splash = node.AddComponent(new ParticleSystem
         {
             Capacity = 48,
             Rate = 0f,
-            Lifetime = new Vector2(0.6f, 1.2f),
-            Speed = new Vector2(2.5f, 8f),
+            Lifetime = new Vector2(0.7f, 1.3f),
+            Speed = new Vector2(3f, 9f),
             Direction = 90f,
-            Spread = 55f,
+            Spread = 50f,
             StartJitter = new Vector2(0.6f, 0.1f),
-            Gravity = new Vector3(0f, -7f, 0f),
+            Gravity = new Vector3(0f, -8f, 0f),
             Drag = 0.35f,
-            StartSize = 0.6f,
-            EndSize = 1.6f,
-            StartColor = new Color(1f, 1f, 1f, 0.95f),
-            EndColor = new Color(0.95f, 0.97f, 1f, 0f),
-            TowardsCamera = 1.5f,
+            StartSize = 0.5f,
+            EndSize = 1.3f,
+            Palette = [new Color(0.78f, 0.88f, 1f, 0.95f), new Color(1f, 1f, 1f, 0.95f), new Color(0.66f, 0.8f, 0.98f, 0.95f)],
+            EndColor = new Color(0.9f, 0.95f, 1f, 0f),
+            TowardsCamera = LevelBuilder.GroundDepth * 0.5f + 0.8f,
         });
         node.AddComponent(new FallSplash { particle = splash });
     }
@@ -135,6 +137,7 @@ public static class GameScene
         monetization.AddComponent<AudioListenerAdPauser>();
         monetization.AddComponent<RewardedAdvertKey>();
         monetization.AddComponent<UnlockAllSkinsKey>();
+        monetization.AddComponent<FallKey>();
         new GameObject("CallBanner").AddComponent<CallBanner>();
     }
 

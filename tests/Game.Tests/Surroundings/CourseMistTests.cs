@@ -54,4 +54,23 @@ public class CourseMistTests : GameTestBase
             Assert.True(heights.Min() > template.minPoint, $"{name}: mist down to {heights.Min()}, below {template.minPoint}");
         }
     }
+
+    [Fact]
+    public void TheFallKeyFindsTheNextGapWideEnoughToFallThrough()
+    {
+        var template = new LevelTemplate
+        {
+            ground =
+            [
+                Chain(new(0f, 0f), new(20f, -4f)),
+                // A crack a head rests across, then a real gap.
+                Chain(new(21f, -4.2f), new(40f, -8f)),
+                Chain(new(45f, -9f), new(60f, -12f)),
+            ],
+            endPoint = new LevelEndPoint { position = new Vector2(60f, -12f) },
+        };
+        Assert.Equal(new Vector2(42.5f, -8f), FallKey.NextGap(template, 5f));
+        Assert.Equal(new Vector2(42.5f, -8f), FallKey.NextGap(template, 39f));
+        Assert.Null(FallKey.NextGap(template, 41f));
+    }
 }
