@@ -18,6 +18,7 @@ public class LevelStart : PoolableElement
     static LevelStart() => EngineState.AddResetter(static () => spawnedCount = 0);
 
     public int checkDistanceFrame;
+    public CourseDecor? decor;
 
     protected override void Awake()
     {
@@ -25,6 +26,8 @@ public class LevelStart : PoolableElement
         checkDistanceFrame = spawnedCount % MaxFramesCount;
         spawnedCount++;
     }
+
+    public override void OnRetrieved() => decor?.ShowCurrentLocation();
 
     protected override void Update()
     {

@@ -25,13 +25,22 @@ public static class CourseDecorBuilder
     private static readonly Mesh disc = MeshBuilder.Cylinder(1f, 1f, 12);
     private static readonly Mesh cone = MeshBuilder.ExtrudePolygon(new[] { new Vector2(-1f, 0f), new Vector2(1f, 0f), new Vector2(0f, 1f) }, 0.5f);
 
-    /// <summary>The props of a piece in a look, kept under the name <paramref name="part"/> (one per look) in the mesh cache.</summary>
-    public static void Build(GameObject node, GroundPiece piece, LocationLook look, string part)
+    private static readonly Material decorMaterial = new("Decor", Color.White);
+
+    /// <summary>A holder for a ground strip's props, which shows them in whichever look it is given.</summary>
+    public static CourseDecor Build(GameObject node, GroundPiece piece)
+    {
+        var decor = new GameObject("Decor", node.Transform);
+        var filter = decor.AddComponent<MeshFilter>();
+        decor.AddComponent(new MeshRenderer { SharedMaterial = decorMaterial });
+        return decor.AddComponent(new CourseDecor { piece = piece, filter = filter });
+    }
+
+    /// <summary>The props of a piece in a look, built once and kept under the name <paramref name="part"/> (one per look); null when none fit.</summary>
+    public static Mesh? MeshFor(GroundPiece piece, LocationLook look, string part)
     {
         var mesh = MeshCache.Get(piece, part, p => Decor(p.points, look));
-        if (mesh.Vertices.Count == 0) return;
-        var decor = new GameObject("Decor", node.Transform);
-        Visuals.Add(decor, mesh, new Material("Decor", Color.White));
+        return mesh.Vertices.Count == 0 ? null : mesh;
     }
 
     /// <summary>Every prop along the chain, seeded by its first point, so a course wears the same props each time.</summary>

@@ -36,8 +36,6 @@ public static class LevelBuilder
         using var batch = ObjectBatch.Begin();
         var root = new GameObject("Level " + template.title, parent);
         int groundLayer = Layers.NameToLayer(PhysicsLayers.Ground);
-        string decor = look is null ? "decor " + LocationManager.GetCurrentLocationIndex() : "decor of its own";
-        look ??= LocationManager.GetCurrentLocationLook();
 
         for (int i = 0; i < template.ground.Length; i++)
         {
@@ -47,7 +45,9 @@ public static class LevelBuilder
             {
                 node.AddComponent(new EdgeCollider2D { Points = piece.points, Friction = piece.friction });
                 AddSurfacedStrip(node, piece);
-                CourseDecorBuilder.Build(node, piece, look, decor);
+                var decor = CourseDecorBuilder.Build(node, piece);
+                if (look is null) decor.ShowCurrentLocation();
+                else decor.Show(look, "decor of its own");
             }
             else
             {

@@ -68,6 +68,6 @@ public static class PooledTemplates
         var piece = new GroundPiece { points = new[] { new Vector2(-0.05f, 0f), new Vector2(length + 0.05f, 0f) }, thickness = 8f };
         ground.AddComponent(new EdgeCollider2D { Points = piece.points, Friction = piece.friction });
         LevelBuilder.AddSurfacedStrip(ground, piece);
-        return root.AddComponent<LevelStart>();
+        return root.AddComponent(new LevelStart { decor = CourseDecorBuilder.Build(ground, piece) });
     }
 }
