@@ -16,7 +16,7 @@ public class AutoplayPilot : CharacterDriver
     /// <summary>The panels the pilot clicks through; the skin offers' button is their "no, thanks", the progression claim's its "get".</summary>
     public static readonly string[] ResultPanelNames =
     {
-        "Success", "SuccessV2", "SuccessV3", "SuccessV4", "SuccessV5", "MultiplayerLeaderboard", "ProgressionSkinUnlocked", "Lose", "TutorialPopUp",
+        "Success", "SuccessV2", "SuccessV3", "SuccessV4", "SuccessV5", "MultiplayerLeaderboard", "ProgressionSkinUnlocked", "ProgressionSkinUnlockV2", "Lose", "TutorialPopUp",
         "AdWatchSkinTryPopUp", "AdWatchSkinGetPopUp",
     };
     public const string ResultButtonName = "Button";

@@ -22,4 +22,7 @@ public static class ScreenLayouts
 
     /// <summary>Whether the scene's success screen waits for the ranking's hand-over after a multiplayer race.</summary>
     public static bool HasMultiplayerLeaderboard => success is SuccessLayoutKind.Success or SuccessLayoutKind.SuccessV4;
+
+    /// <summary>Whether the scene's success screen hands over to the progression skin's window with its bar (the others open the claim window).</summary>
+    public static bool HandsOverToProgressionSkinWindow => success is SuccessLayoutKind.SuccessV2 or SuccessLayoutKind.SuccessV3 or SuccessLayoutKind.SuccessV5;
 }

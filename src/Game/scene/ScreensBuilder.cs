@@ -31,6 +31,7 @@ public static class ScreensBuilder
         LeaderboardBuilder.BuildManagers();
         if (ScreenLayouts.HasMultiplayerLeaderboard) LeaderboardBuilder.Build(canvas);
         BuildProgressionSkinUnlocked(canvas);
+        if (ScreenLayouts.HandsOverToProgressionSkinWindow) BuildProgressionSkinUnlockV2(canvas);
         BuildLose(canvas);
         BuildCoinsBurst(canvas, coins);
         BuildTutorial(canvas);
@@ -296,6 +297,61 @@ public static class ScreensBuilder
         var name = UiFactory.Label(node.Transform, "Name", "", 34, Ink);
         UiFactory.Place(name.GameObject, new Vector2(0.5f, 0f), new Vector2(190, 50), new Vector2(0, 28));
         node.AddComponent(new Upgrade { skinImage = image, skinName = name, showTime = 0.2f, hideTime = 0.1f });
+    }
+
+    /// <summary>
+    /// The progression skin's window of the layouts that hand over to it: the skin turning in the store's
+    /// preview, its bar, and the four button groups of its states in two places.
+    /// </summary>
+    private static void BuildProgressionSkinUnlockV2(GameObject canvas)
+    {
+        var node = UiFactory.Node(canvas.Transform, "ProgressionSkinUnlockV2");
+        Dim(node.Transform, 0.75f);
+        var card = Card(node.Transform, new Vector2(880, 1200), new Vector2(0, 40));
+        Heading(card.Transform, "Title", "NEW SKIN", 100, Gold, new Vector2(0.5f, 1f), new Vector2(0, -110));
+        var preview = UiFactory.Node(card.Transform, "Preview");
+        UiFactory.Place(preview, new Vector2(0.5f, 0.5f), new Vector2(520, 520), new Vector2(0, 150));
+        preview.AddComponent(new Image { sprite = StoreBuilder.PreviewPicture, raycastTarget = false });
+        var track = UiFactory.Node(card.Transform, "Bar");
+        UiFactory.Place(track, new Vector2(0.5f, 0f), new Vector2(640, 64), new Vector2(0, 470));
+        UiFactory.Sliced(track, UiSprites.Pill, Color.FromHex("#E4DFF2"));
+        var fill = UiFactory.Node(track.Transform, "Fill");
+        var fillRect = UiFactory.Place(fill, new Vector2(0f, 0.5f), new Vector2(640, 64), Vector2.Zero);
+        fillRect.pivot = new Vector2(0f, 0.5f);
+        UiFactory.Image(fill, Gold, takesHits: false, cornerRoundness: 1f);
+        var percentage = Heading(track.Transform, "Percentage", "0%", 48, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, 300);
+        ButtonPress At(string name, Color color, string label, string? icon, float fromBottom)
+        {
+            // Left active: each state shows its own and hides the rest as it is entered.
+            return Button(card.Transform, name, color, label, icon, 56, new Vector2(0.5f, 0f), new Vector2(540, 150), new Vector2(0, fromBottom), () => { });
+        }
+        const float First = 270f, Second = 100f;
+        var window = node.AddComponent(new ProgressionSkinUnlockV2
+        {
+            holder = card.AddComponent<UIElement>(),
+            progressBar = new ProgressionSkinUnlockV2.ProgressBar { progressBar = fillRect, fullWidth = 640, progressText = percentage },
+            showTime = 0.2f,
+            hideTime = 0.1f,
+        });
+        // The pilots press the buttons named like every result panel's: the continue, or the claim.
+        var next = At(AutoplayPilot.ResultButtonName, Blue, "CONTINUE", "play", Second);
+        window.withoutAdsProgressionButton = new ProgressionSkinUnlockV2.ButtonSettings { button = next };
+        var step = At("Step", Purple, "+1 STEP", "video", First);
+        var stepNext = At(AutoplayPilot.ResultButtonName, Blue, "CONTINUE", "play", Second);
+        window.withAdsProgressionButtons = new ProgressionSkinUnlockV2.ButtonsSettings { button1 = step, button2 = stepNext };
+        var get = At(AutoplayPilot.ResultButtonName, Green, "GET IT!", null, First);
+        var decline = At("NoThanks", Blue, "NO, THANKS", null, Second);
+        window.withoutAdsClaimButtons = new ProgressionSkinUnlockV2.ButtonsSettings { button1 = get, button2 = decline };
+        var getByAdvert = At(AutoplayPilot.ResultButtonName, Green, "GET IT!", "video", First);
+        var declineAdvert = At("NoThanks", Blue, "NO, THANKS", null, Second);
+        window.withAdsClaimButtons = new ProgressionSkinUnlockV2.ButtonsSettings { button1 = getByAdvert, button2 = declineAdvert };
+        next.onClick[0] = window.OnNext;
+        stepNext.onClick[0] = window.OnNext;
+        step.onClick[0] = window.OnIncreaseSkinProgression;
+        get.onClick[0] = window.OnGetSkinWithoutAds;
+        getByAdvert.onClick[0] = window.OnGetSkinWithAds;
+        decline.onClick[0] = window.OnLoseSkin;
+        declineAdvert.onClick[0] = window.OnLoseSkin;
     }
 
     /// <summary>The claim window of a filled progression skin: the skin over its glowing silhouette, get and no-thanks.</summary>
