@@ -135,6 +135,8 @@ public class FinishTests : GameSessionFixture
         Player.Teleport(new Vector2(line.X - 1f, line.Y + 0.6f));
         Player.SetVelocity(new Vector2(speed, 0f));
         Player.SetAngularVelocity(-speed / CharacterBuilder.HeadRadius * 180f / MathF.PI);
+        // The camera follows the head there, as it would have followed it down the course.
+        Component.FindObjectOfType<CameraFollower>()!.OnAfterGenerationPostReset();
         bool pressed = false;
         for (int frame = 0; frame < 400 && !GameManager.IsGameSucceed(); frame++)
         {
@@ -144,9 +146,24 @@ public class FinishTests : GameSessionFixture
                 Tap();
             }
             host.RunFrame();
+            if (Player.GetPositionX() > line.X) AssertHeadInFrame();
         }
         Assert.True(GameManager.IsGameSucceed(), "the head never reached a zone");
+        // The landing and what follows it keep the head in view.
+        for (int frame = 0; frame < 90; frame++)
+        {
+            host.RunFrame();
+            AssertHeadInFrame();
+        }
         return Assert.Single(raised.Where(r => r.StartsWith("Multiplier")).Select(r => int.Parse(r["Multiplier".Length..])));
+    }
+
+    private static void AssertHeadInFrame()
+    {
+        var head = Player.GetAveragePosition();
+        var onScreen = Engine.Rendering.Camera.Main!.WorldToViewportPoint(head);
+        Assert.True(onScreen.Z > 0f && onScreen.X is > 0.02f and < 0.98f && onScreen.Y is > 0.02f and < 0.98f,
+            $"the head at {head.X - GenerationManager.GetLevelFinishPosition().X:F1} past the line is drawn at {onScreen.X:F2}, {onScreen.Y:F2} of the view");
     }
 
     [Theory]
