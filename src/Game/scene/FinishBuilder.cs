@@ -107,7 +107,13 @@ public static class FinishBuilder
         var gate = Child(root, "Gate", ground, new Vector2(-1.2f, 0f));
         gate.AddComponent(new BoxCollider2D { Size = new Vector2(0.3f, 3.2f), Offset = new Vector2(0f, 1.6f) });
         var bar = Child(gate.Transform, "Bar", 0, new Vector2(0f, 1.6f));
-        Visuals.Add(bar, MeshBuilder.Box(new Vector3(0.3f, 3.2f, LevelBuilder.GroundDepth)), new Material("Gate", Color.FromHex("#6D597A")));
+        // Striped like the arch, as a barrier is.
+        const int gateBands = 5;
+        var bands = new (Mesh, Matrix4x4, Color)[gateBands];
+        for (int i = 0; i < gateBands; i++)
+            bands[i] = (MeshBuilder.Box(new Vector3(0.3f, 3.2f / gateBands, LevelBuilder.GroundDepth)), Matrix4x4.CreateTranslation(0f, 3.2f * ((i + 0.5f) / gateBands - 0.5f), 0f),
+                Color.FromHex(i % 2 == 0 ? "#E63946" : "#FFFFFF"));
+        Visuals.Add(bar, MeshBuilder.Combine(bands), new Material("Gate", Color.White));
         gate.AddComponent<FinishGate>();
 
         var wall = Child(root, "EndWall", ground, new Vector2(end + 0.5f, ZonesY + 1.5f));
