@@ -2,6 +2,7 @@ using System.Numerics;
 using Bobblenog;
 using Engine;
 using Engine.Physics;
+using Engine.Tweening;
 using Game.Tests.Character;
 
 namespace Game.Tests.Obstacles;
@@ -61,7 +62,7 @@ public class MovingObstacleTests : CharacterFixture
     }
 
     [Fact]
-    public void ALiftLeftWhileRisingGoesDownFromThatHeightAndNeverRisesFurther()
+    public void ALiftLeftWhileRisingStopsItsRiseAndGoesDownFromThatHeight()
     {
         var lift = Build(ObstacleKinds.Lift, Vector2.Zero, new Vector2(0f, 6f)).GetComponent<Lift>()!;
         var racer = Racer(new Vector2(0f, 1f));
@@ -71,9 +72,13 @@ public class MovingObstacleTests : CharacterFixture
         Assert.InRange(reached, 0.5f, 5.5f);
         Assert.True(racer.rollBody.Position.Y > reached, "the racer rides on the platform");
 
+        // The last move asked for in a step wins, so a rise left running would not show in the platform's
+        // path: what shows it is the number of moves under way, one before the racer leaves and one after.
+        int movesWhileRising = TweenEngine.ActiveCount;
         racer.Teleport(new Vector2(-20f, 1f));
         host.RunFrames(3);
         Assert.Same(lift.stateMoveDown, lift.currentState);
+        Assert.Equal(movesWhileRising, TweenEngine.ActiveCount);
         float highest = lift.lift.Position.Y;
         for (int frame = 0; frame < 600 && lift.currentState == lift.stateMoveDown; frame++)
         {
