@@ -19,10 +19,11 @@ public static class ObstacleKinds
     public const string FerrisWheel = "FerrisWheel";
     public const string Wagon = "Wagon";
     public const string ButtonBridge = "ButtonBridge";
+    public const string HopCue = "HopCue";
 
     public static readonly IReadOnlyList<string> All = new[]
     {
-        Block, Ball, Spring, Lift, Flipper, Seesaw, Glass, Dominoes, Pushable, Cactus, Boxes, Escalator, Stairs, FerrisWheel, Wagon, ButtonBridge,
+        Block, Ball, Spring, Lift, Flipper, Seesaw, Glass, Dominoes, Pushable, Cactus, Boxes, Escalator, Stairs, FerrisWheel, Wagon, ButtonBridge, HopCue,
     };
 
     /// <summary>Kinds that run between two ends and read a travel.</summary>

@@ -38,6 +38,7 @@ public static class ObstacleBuilder
             case ObstacleKinds.FerrisWheel: SceneryBuilder.FerrisWheel(root, spawn); break;
             case ObstacleKinds.Wagon: SceneryBuilder.Wagon(root, spawn); break;
             case ObstacleKinds.ButtonBridge: PropBuilder.ButtonBridge(root, spawn); break;
+            case ObstacleKinds.HopCue: PropBuilder.HopCue(root, spawn); break;
             default: PropBuilder.Loose(root, spawn); break;
         }
         return root;

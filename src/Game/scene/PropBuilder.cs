@@ -189,6 +189,17 @@ public static class PropBuilder
     }
 
     /// <summary>
+    /// Where a gap asks for a hop: a trigger of the size (1 by 1 by default) on the obstacle layer, over the
+    /// gap's near side, which racers pass through and the rivals' look-ahead meets, so they hop there as
+    /// they hop over props. Nothing is drawn: the coins over the gap show the way.
+    /// </summary>
+    public static void HopCue(GameObject root, ObstacleSpawn spawn)
+    {
+        root.Layer = Layer(PhysicsLayers.Obstacle);
+        root.AddComponent(new BoxCollider2D { Size = spawn.size ?? Vector2.One, IsTrigger = true });
+    }
+
+    /// <summary>
     /// A plank of the size (4 by 0.3 by default) hinged at the root (its left end), raised by the spawn's
     /// rotation until a racer rolls over the switch <see cref="SwitchDistance"/> before it.
     /// </summary>
