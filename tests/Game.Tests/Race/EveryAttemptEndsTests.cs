@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bobblenog;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Physics;
 using Engine.Storage;
 using Game.Tests.Support;
@@ -84,6 +85,23 @@ public class EveryAttemptEndsTests : GameTestBase
 
     private static (float seconds, bool isWon, float fastestLanding) PlayOneAttempt(string course, PilotMode pilot, int seed)
     {
+        var (host, session) = StartRace(course, pilot, seed);
+        var landings = new List<EdgeLandings>();
+        var racers = MultiplayerManager.IsMultiplayer() ? MultiplayerManager.GetInstance()!.characters : new List<Bobblenog.Character> { PlayerManager.s_player! };
+        foreach (var racer in racers)
+            foreach (var body in racer.resetBodies) landings.Add(body.GameObject.AddComponent<EdgeLandings>());
+        float limit = AttemptLimitSeconds(GenerationManager.GetLevelLength(), PlayerManager.s_player!.settings);
+        bool over = host.RunUntil(() => GameManager.IsGameSucceed() || GameManager.IsGameLosed(), (int)(limit / host.FrameTime));
+        Assert.True(over, $"{course}, {pilot}, seed {seed}: the attempt ran past {limit:F0} s; the head is at {CourseX():F1}, {PlayerManager.s_player!.GetPositionY():F1} on the course");
+        return (session.LongestAttemptSeconds, GameManager.IsGameSucceed(), landings.Max(l => l.fastest));
+    }
+
+    /// <summary>
+    /// The game on <paramref name="course"/>, seeded, with its race started: by the pilot, or with no pilot
+    /// by the race key alone, so that nobody presses at all.
+    /// </summary>
+    public static (HeadlessHost host, GameSession session) StartRace(string course, PilotMode pilot, int seed)
+    {
         EngineState.ResetAll();
         Prefs.Store = new MemoryPreferenceStore();
         Engine.GameRandom.Seed(seed);
@@ -96,18 +114,18 @@ public class EveryAttemptEndsTests : GameTestBase
         Prefs.SetInt(LevelsManager.LevelKey, template);
         Quillfen.Events.RequestForceReset.Call();
         Assert.Equal(template, LevelsManager.GetLevelIndex());
+        if (pilot == PilotMode.None)
+        {
+            host.RunSeconds(1f);
+            host.KeyDown(Key.R);
+            host.RunFrame();
+            host.KeyUp(Key.R);
+        }
 
         Assert.True(host.RunUntil(GameManager.IsGameStarted, 15 * 60), $"{course}, {pilot}, seed {seed}: the race never started");
         Assert.Equal(LevelLibrary.Get(course).endPoint.position.X, GenerationManager.spawnedLevel!.endPoint.LocalPosition.X);
-        var landings = new List<EdgeLandings>();
-        var racers = MultiplayerManager.IsMultiplayer() ? MultiplayerManager.GetInstance()!.characters : new List<Bobblenog.Character> { PlayerManager.s_player! };
-        foreach (var racer in racers)
-            foreach (var body in racer.resetBodies) landings.Add(body.GameObject.AddComponent<EdgeLandings>());
-        float limit = AttemptLimitSeconds(GenerationManager.GetLevelLength(), PlayerManager.s_player!.settings);
-        bool over = host.RunUntil(() => GameManager.IsGameSucceed() || GameManager.IsGameLosed(), (int)(limit / host.FrameTime));
-        var player = PlayerManager.s_player!;
-        float courseX = player.GetPositionX() - GenerationManager.spawnedLevel!.Transform.Position.X;
-        Assert.True(over, $"{course}, {pilot}, seed {seed}: the attempt ran past {limit:F0} s; the head is at {courseX:F1}, {player.GetPositionY():F1} on the course");
-        return (session.LongestAttemptSeconds, GameManager.IsGameSucceed(), landings.Max(l => l.fastest));
+        return (host, session);
     }
+
+    public static float CourseX() => PlayerManager.s_player!.GetPositionX() - GenerationManager.spawnedLevel!.Transform.Position.X;
 }
