@@ -5,19 +5,17 @@ using Game.Tests.Support;
 namespace Game.Tests.Race;
 
 /// <summary>
-/// The courses that cannot be rolled: the first, which teaches the hop, and every course from the second
-/// location on. A race started with the race key and never pressed in is lost there, or never finished in
-/// the course's time.
+/// Where a hop is needed: the first course has a gap a rolling head drops into, and no course from the
+/// second location on is won by a race started with the race key and never pressed in.
 /// </summary>
 public class HopNeededTests : GameTestBase
 {
-    public static TheoryData<string> CoursesThatNeedAHop()
+    private static List<string> Levels() => Setting("GameSettings", "levels").EnumerateArray().Select(level => level.GetString()!).ToList();
+
+    public static TheoryData<string> CoursesOfTheLaterLocations()
     {
         var data = new TheoryData<string>();
-        var levels = Setting("GameSettings", "levels").EnumerateArray().Select(level => level.GetString()!).ToList();
-        int stages = Setting("LocationSettings", "locationStagesCount").GetInt32();
-        for (int i = 0; i < levels.Count; i++)
-            if (i == 0 || i >= stages) data.Add(levels[i]);
+        foreach (var level in Levels().Skip(Setting("LocationSettings", "locationStagesCount").GetInt32())) data.Add(level);
         return data;
     }
 
@@ -28,8 +26,20 @@ public class HopNeededTests : GameTestBase
         return document.RootElement.GetProperty(field).Clone();
     }
 
+    [Fact]
+    public void AHeadNeverPressedInDropsIntoTheFirstCoursesGap()
+    {
+        string course = Levels()[0];
+        var (host, _) = EveryAttemptEndsTests.StartRace(course, PilotMode.None, seed: 1);
+        var cue = LevelLibrary.Get(course).obstacles.Single(o => o.kind == ObstacleKinds.HopCue);
+        Assert.True(host.RunUntil(() => EveryAttemptEndsTests.CourseX() > cue.position.X + 3.5f, 60 * 60), $"the head never reached the gap at {cue.position.X}");
+        float lip = cue.position.Y - 0.3f;
+        float height = PlayerManager.s_player!.GetPositionY() - GenerationManager.spawnedLevel!.Transform.Position.Y;
+        Assert.True(height < lip - 1f, $"the head crossed the gap at {height:F2}, level with its lip at {lip:F2}");
+    }
+
     [Theory]
-    [MemberData(nameof(CoursesThatNeedAHop))]
+    [MemberData(nameof(CoursesOfTheLaterLocations))]
     public void ARaceNeverPressedInIsNotWon(string course)
     {
         var (host, _) = EveryAttemptEndsTests.StartRace(course, PilotMode.None, seed: 1);
