@@ -26,6 +26,8 @@ ranges = [(0x20, 0x7E), (0xA0, 0xFF), (0x3000, 0x303F), (0xFF01, 0xFF5E)]
 wanted = {c for first, last in ranges for c in range(first, last + 1)}
 with open(fonts + "/preload-characters.txt", encoding="utf-8") as listed:
     wanted |= {ord(c) for c in listed.read() if ord(c) >= 0x20}
+# The vertical kana repeat marks stand taller than the atlas's glyph size, and no text of the game has them.
+wanted -= set(range(0x3031, 0x3036))
 options = subset.Options()
 options.layout_features = ["kern"]
 options.name_IDs = ["*"]
