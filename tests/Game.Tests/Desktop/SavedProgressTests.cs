@@ -76,7 +76,9 @@ public sealed class SavedProgressTests : IClassFixture<UnprivilegedProgram>, IDi
 
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.True(result.Report.GetProperty("levelsWon").GetInt32() >= 1, "The first course was not won, so nothing was added.");
-        Assert.Equal(result.Report.GetProperty("levelsWon").GetInt32(), result.Report.GetProperty("level").GetInt32());
+        // Counted from the first course: every win but one the run may end on (between its results and the next level's build) is stored.
+        int won = result.Report.GetProperty("levelsWon").GetInt32();
+        Assert.InRange(result.Report.GetProperty("level").GetInt32(), won - 1, won);
         using var saved = new SqlitePreferenceStore(StorePath);
         Assert.Equal(int.MaxValue, saved.GetInt("coins", 0));
     }
