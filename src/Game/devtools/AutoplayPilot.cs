@@ -13,13 +13,17 @@ namespace Bobblenog;
 /// </summary>
 public class AutoplayPilot : CharacterDriver
 {
-    /// <summary>The panels the pilot clicks through; the skin offers' button is their "no, thanks", the progression claim's its "get".</summary>
+    /// <summary>
+    /// The panels the pilot clicks through; the skin offers' button is their "no, thanks", the progression
+    /// claim's its "get", and where a claim's "get" does not take (its advert is unavailable) its "no, thanks".
+    /// </summary>
     public static readonly string[] ResultPanelNames =
     {
         "Success", "SuccessV2", "SuccessV3", "SuccessV4", "SuccessV5", "MultiplayerLeaderboard", "ProgressionSkinUnlocked", "ProgressionSkinUnlockV2", "Lose", "TutorialPopUp",
         "AdWatchSkinTryPopUp", "AdWatchSkinGetPopUp",
     };
     public const string ResultButtonName = "Button";
+    public const string DeclineButtonName = "NoThanks";
 
     public Key startKey = Key.R;
     public PilotMode mode = PilotMode.Autoplay;
@@ -33,6 +37,7 @@ public class AutoplayPilot : CharacterDriver
     static AutoplayPilot() => EngineState.AddResetter(static () => s_pilot = null);
 
     private readonly List<GameObject> resultButtons = new();
+    private readonly List<GameObject> declineButtons = new();
 
     /// <summary>
     /// Hooks the pilot's input into the start of every frame. The host writes a player's input before
@@ -86,9 +91,14 @@ public class AutoplayPilot : CharacterDriver
     public void ChangeState(AutoplayState state) => StateMachine.ChangeState(ref currentState, state);
 
     /// <summary>The button of whichever result panel is on screen and ready for a press, if any.</summary>
-    public GameObject? GetShownResultButton()
+    public GameObject? GetShownResultButton() => FirstPressable(resultButtons);
+
+    /// <summary>The "no, thanks" of whichever result panel is on screen and ready for a press, if any.</summary>
+    public GameObject? GetShownDeclineButton() => FirstPressable(declineButtons);
+
+    private static GameObject? FirstPressable(List<GameObject> buttons)
     {
-        foreach (var button in resultButtons)
+        foreach (var button in buttons)
             if (button.ActiveInHierarchy && button.GetComponent<BaseButton>() is { } kind && kind.IsInteractable()) return button;
         return null;
     }
@@ -97,6 +107,7 @@ public class AutoplayPilot : CharacterDriver
     {
         isInPanel |= Array.IndexOf(ResultPanelNames, node.GameObject.Name) >= 0;
         if (isInPanel && node.GameObject.Name == ResultButtonName) resultButtons.Add(node.GameObject);
+        if (isInPanel && node.GameObject.Name == DeclineButtonName) declineButtons.Add(node.GameObject);
         foreach (var child in node.Children) FindResultButtons(child, isInPanel);
     }
 

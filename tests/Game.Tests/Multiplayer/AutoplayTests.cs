@@ -54,4 +54,33 @@ public class AutoplayTests : GameSessionFixture
         Assert.Equal(1, report["levelsWon"]);
         Assert.Equal(templateIndex + 1, report["level"]);
     }
+
+    [Fact]
+    public void ThePilotDeclinesAProgressionSkinWhoseAdvertIsUnavailableAndGoesOn()
+    {
+        // The devil's claim needs a rewarded advert, which a pilot's run never has: its "get" cannot
+        // take, so the pilot must decline it rather than press "get" for ever.
+        const int devil = 8;
+        Engine.GameRandom.Seed(1);
+        Prefs.SetInt(ProgressionSkinManager.LevelsCountForProgressionUnlockKey, 2);
+        PrefsStore.SetBool(ProgressionSkinManager.ProgressionSkinsUpgradeV1Key, true);
+        PrefsStore.SetBool(ProgressionSkinManager.ProgressionSkinsUpgradeV2Key, true);
+        Prefs.SetInt(ProgressionSkinManager.NextProgressionSkinIndexKey, devil);
+        SkipTutorial();
+        GameStartup.Start(PilotMode.Autoplay);
+
+        int attempts = 0;
+        do
+        {
+            attempts++;
+            Assert.True(host.RunUntil(() => GameManager.IsGameStarted() && !GameManager.IsGameLosed(), 10 * 60), $"race {attempts} never started");
+            Assert.True(host.RunUntil(() => GameManager.IsGameSucceed() || GameManager.IsGameLosed(), (int)(TimeLimitSeconds * 60)), "the race never ended");
+        }
+        while (GameManager.IsGameLosed() && attempts < MaxAttempts);
+        Assert.True(GameManager.IsGameSucceed());
+        Assert.True(host.RunUntil(() => Find("ProgressionSkinUnlocked").ActiveSelf, 8 * 60), "the claim window never came");
+
+        Assert.True(host.RunUntil(() => !GameManager.IsGameSucceed() && GameManager.IsGameStarted(), 20 * 60), "the pilot never went on past the claim window");
+        Assert.False(SkinManager.GetInstance()!.IsSkinUnlockedByHash(devil));
+    }
 }
