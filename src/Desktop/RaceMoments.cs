@@ -6,15 +6,15 @@ namespace Bobblenog.Desktop;
 
 /// <summary>
 /// Picks the frames worth a picture in a race: a second after the start, the mouth open in mid-race,
-/// a coin being picked up, the finish with its confetti and a little later the landing, and a fall into
-/// the mist. Each moment is taken once a level, named after it and the level, in one folder.
+/// a coin being picked up, the finish with its confetti, the landing in a multiplier zone once its
+/// "×N!" has sprung up, and a fall into the mist. Each moment is taken once a level, named after it and the level, in one folder.
 /// </summary>
 public sealed class RaceMoments
 {
     private const int StartDelayFrames = 60;
     private const int CoinDelayFrames = 5;
     private const int FinishDelayFrames = 6;
-    private const int LandingDelayFrames = 150;
+    private const int LandingDelayFrames = 30;
     private const int FallDelayFrames = 3;
     private const float MidRaceSeconds = 4f;
     /// <summary>Frames the mouth has to have been open, so the picture shows it wide.</summary>
@@ -38,9 +38,9 @@ public sealed class RaceMoments
         Events.PlayerTriggeredFinish += () =>
         {
             Take("finish", FinishDelayFrames);
-            Take("landing", LandingDelayFrames);
             raceStartedAt = float.NaN;
         };
+        Events.PlayerTriggeredMultiplier += _ => Take("landing", LandingDelayFrames);
         Events.GameLosed += () => raceStartedAt = float.NaN;
         FallSplash.Splashed += _ => Take("fall", FallDelayFrames);
     }
