@@ -25,6 +25,9 @@ public static class FinishBuilder
     private const float KickerStartY = -0.15f;
     private const float BeltStartX = 0.8f;
     private const float ZoneTriggerHeight = 1.6f;
+    private const float ZoneLabelSize = 44f;
+    /// <summary>The zone width from which a zone's label is drawn at its full size.</summary>
+    private const float ZoneLabelFullWidth = 2.5f;
     private const float ArchRadius = 2.6f;
     /// <summary>How high the posts stand before the arch springs from them.</summary>
     private const float ArchSpringY = 3.4f;
@@ -88,7 +91,8 @@ public static class FinishBuilder
             var tile = Child(zone.Transform, "Tile", 0, new Vector2(0f, -ZoneTriggerHeight / 2f + 0.06f));
             Visuals.Add(tile, MeshBuilder.Box(new Vector3(width - 0.1f, 0.14f, LevelBuilder.GroundDepth - 0.2f)), new Material("Zone", zoneColors[i]));
             var look = tile.AddComponent<Model>();
-            tile.AddComponent(new TextLabel3D { Text = "×" + Multipliers[i], FontSize = 44f });
+            // Narrow zones get a smaller label, so neighbouring labels never run into each other.
+            tile.AddComponent(new TextLabel3D { Text = "×" + Multipliers[i], FontSize = ZoneLabelSize * MathF.Min(1f, width / ZoneLabelFullWidth) });
             zone.AddComponent(new FinishMultiplier { multiplier = Multipliers[i], animator = look });
             BuildZoneLight(zone, Multipliers[i], width);
         }
