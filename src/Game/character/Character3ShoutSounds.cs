@@ -25,22 +25,11 @@ public class Character3ShoutSounds : ICharacterShoutSounds
         attackEnd = Reusable(Tweens.Sequence().AppendCallback(() => CrossFade(attackSource, loopSource, crossFadeTimeAttackLoop)), AttackSequenceID);
     }
 
-    public override void Play()
-    {
-        KillSequences();
-        StopAllSounds();
-        attackSource.Volume = maxVolume * attackSource.ReverbZoneMix;
-        attackSource.Play();
-        float attackLength = attackSource.Clip is { } clip ? clip.Length / attackSource.Pitch : 0f;
-        PlayAgain(attackEnd.SetDelay(attackLength - crossFadeTimeAttackLoop));
-    }
+    public override void Play() => PlayAttack(attackSource, attackEnd, crossFadeTimeAttackLoop);
 
     public override void Stop()
     {
-        KillSequences();
-        releaseSource.Volume = 0f;
-        releaseSource.Play();
-        FadeVolume(releaseSource, maxVolume, crossFadeTimeLoopRelease);
+        PlayRelease(releaseSource, crossFadeTimeLoopRelease);
         FadeVolume(attackSource, 0f, crossFadeTimeLoopRelease);
         FadeVolume(loopSource, 0f, crossFadeTimeLoopRelease);
         StopAllSoundsInTime(releaseSource.Clip?.Length ?? 0f);

@@ -41,14 +41,7 @@ public class Character4ShoutSounds : ICharacterShoutSounds
         turnToFirst = Reusable(Tweens.Sequence().AppendCallback(() => Turn(loopSource2, loopSource1, turnToSecond)), TurnToFirstSequenceID);
     }
 
-    public override void Play()
-    {
-        KillSequences();
-        StopAllSounds();
-        attackSource.Volume = maxVolume * attackSource.ReverbZoneMix;
-        attackSource.Play();
-        PlayAgain(attackEnd.SetDelay(Length(attackSource) - crossFadeTimeStartLoop));
-    }
+    public override void Play() => PlayAttack(attackSource, attackEnd, crossFadeTimeStartLoop);
 
     private void Turn(AudioSource current, AudioSource next, Sequence nextTurn)
     {
@@ -58,14 +51,11 @@ public class Character4ShoutSounds : ICharacterShoutSounds
 
     /// <summary>Part way through <paramref name="playing"/>'s clip, the turn to the other loop begins.</summary>
     private void TakeTurnAfter(AudioSource playing, Sequence turn) =>
-        PlayAgain(turn.SetDelay(Length(playing) * crossFadeLoopLoopPhaseShift - crossFadeTimeLoopLoop));
+        PlayAgain(turn.SetDelay(ClipLength(playing) * crossFadeLoopLoopPhaseShift - crossFadeTimeLoopLoop));
 
     public override void Stop()
     {
-        KillSequences();
-        releaseSource.Volume = 0f;
-        releaseSource.Play();
-        FadeVolume(releaseSource, maxVolume, crossFadeTimeLoopEnd);
+        PlayRelease(releaseSource, crossFadeTimeLoopEnd);
         FadeVolume(attackSource, 0f, crossFadeTimeLoopEnd);
         FadeVolume(loopSource1, 0f, crossFadeTimeLoopEnd);
         FadeVolume(loopSource2, 0f, crossFadeTimeLoopEnd);
@@ -78,6 +68,4 @@ public class Character4ShoutSounds : ICharacterShoutSounds
         loopSource2.Stop();
         releaseSource.Stop();
     }
-
-    private static float Length(AudioSource source) => source.Clip is { } clip ? clip.Length / source.Pitch : 0f;
 }

@@ -67,6 +67,31 @@ public abstract class ICharacterShoutSounds : IAudioSource
 
     public void StopAllSoundsInTime(float delay) => PlayAgain(stopAllTimer.SetDelay(delay));
 
+    /// <summary>
+    /// Starts the shout over: every sound and timer is cut, <paramref name="attack"/> plays from its start
+    /// at full level, and <paramref name="attackEnd"/> fires <paramref name="crossFadeTime"/> before its end.
+    /// </summary>
+    protected void PlayAttack(AudioSource attack, Sequence attackEnd, float crossFadeTime)
+    {
+        KillSequences();
+        StopAllSounds();
+        attack.Volume = maxVolume * attack.ReverbZoneMix;
+        attack.Play();
+        PlayAgain(attackEnd.SetDelay(ClipLength(attack) - crossFadeTime));
+    }
+
+    /// <summary>Cuts the shout's timers and brings <paramref name="release"/> in from silence over <paramref name="fadeTime"/>.</summary>
+    protected void PlayRelease(AudioSource release, float fadeTime)
+    {
+        KillSequences();
+        release.Volume = 0f;
+        release.Play();
+        FadeVolume(release, maxVolume, fadeTime);
+    }
+
+    /// <summary>How long the source's clip plays at its pitch; 0 without a clip.</summary>
+    protected static float ClipLength(AudioSource source) => source.Clip is { } clip ? clip.Length / source.Pitch : 0f;
+
     private void SetCrossFadeLevel(float x)
     {
         if (fadingOut is null || fadingIn is null) return;
