@@ -62,6 +62,22 @@ public static class FontLibrary
 
     internal static Font FontOf(FontFace face) => face == FontFace.Heading && HasHeadingFace ? headingFont : Font;
 
+    /// <summary>
+    /// The code points baked when the font loads: Latin, CJK punctuation, full-width forms and the
+    /// characters listed in the preload file. Any other character is baked on first use, a frame late.
+    /// </summary>
+    public static HashSet<int> StartCodePoints()
+    {
+        var codePoints = new HashSet<int>();
+        foreach (var (first, last) in startRanges)
+            for (int c = first; c <= last; c++) codePoints.Add(c);
+        string preload = Path.Combine(Application.ContentPath, "fonts", PreloadFileName);
+        if (File.Exists(preload))
+            foreach (var rune in File.ReadAllText(preload).EnumerateRunes())
+                if (rune.Value >= 0x20) codePoints.Add(rune.Value);
+        return codePoints;
+    }
+
     /// <summary>Adds text known before start-up (a localisation table) to the first atlas; later calls load on demand.</summary>
     public static void Preload(string text)
     {
@@ -88,10 +104,7 @@ public static class FontLibrary
         string headingPath = Path.Combine(Application.ContentPath, "fonts", HeadingFileName);
         if (File.Exists(headingPath)) headingFile = File.ReadAllBytes(headingPath);
         else Diagnostics.Log.Error($"The heading font '{headingPath}' is missing; headings use the body font.");
-        foreach (var (first, last) in startRanges)
-            for (int c = first; c <= last; c++) wanted.Add(c);
-        string preload = Path.Combine(Application.ContentPath, "fonts", PreloadFileName);
-        if (File.Exists(preload)) AddWanted(File.ReadAllText(preload));
+        wanted.UnionWith(StartCodePoints());
         Rebuild();
         IsLoaded = true;
         Text.Measure = Measure;

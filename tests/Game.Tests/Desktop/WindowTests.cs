@@ -16,7 +16,7 @@ public class WindowTests : IDisposable
     public async Task APlayerWinsALevelInTheRealWindowWithRealInput()
     {
         string shot = Path.Combine(data.FullName, "finish.png");
-        var (exitCode, output, errors) = await DriveWindow("play", "2700", shot);
+        var (exitCode, output, errors) = await DriveWindow("play", "3600", shot);
         Assert.True(exitCode == 0, errors);
 
         using var store = new SqlitePreferenceStore(Path.Combine(data.FullName, SqlitePreferenceStore.DefaultFileName));

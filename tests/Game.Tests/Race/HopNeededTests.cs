@@ -1,3 +1,4 @@
+using Engine.Input;
 using System.Text.Json;
 using Bobblenog;
 using Game.Tests.Support;
@@ -36,6 +37,35 @@ public class HopNeededTests : GameTestBase
         float lip = cue.position.Y - 0.3f;
         float height = PlayerManager.s_player!.GetPositionY() - GenerationManager.spawnedLevel!.Transform.Position.Y;
         Assert.True(height < lip - 1f, $"the head crossed the gap at {height:F2}, level with its lip at {lip:F2}");
+    }
+
+    /// <summary>
+    /// The lower way under the first course's gap is a second chance, not a trap: a head on it that leans
+    /// back and hops again and again meets the cliff under the ledge rather than a hole beside it.
+    /// </summary>
+    [Fact]
+    public void AHeadHoppingBackOnTheFirstCoursesLowerWayIsHeldByTheCliff()
+    {
+        string course = Levels()[0];
+        var (host, _) = EveryAttemptEndsTests.StartRace(course, PilotMode.None, seed: 1);
+        var cue = LevelLibrary.Get(course).obstacles.Single(o => o.kind == ObstacleKinds.HopCue);
+        Assert.True(host.RunUntil(() => EveryAttemptEndsTests.CourseX() > cue.position.X + 3.5f, 60 * 60), $"the head never reached the gap at {cue.position.X}");
+        host.KeyDown(Key.Left);
+        float leftmost = float.MaxValue;
+        for (int hop = 0; hop < 16 && !GameManager.IsGameLosed(); hop++)
+        {
+            host.KeyDown(Key.Space);
+            host.RunFrames(10);
+            host.KeyUp(Key.Space);
+            host.RunFrames(10);
+            leftmost = MathF.Min(leftmost, EveryAttemptEndsTests.CourseX());
+        }
+        host.KeyUp(Key.Left);
+        // A head that went off the back takes a few seconds to fall below the course.
+        host.RunUntil(GameManager.IsGameLosed, 5 * 60);
+
+        Assert.False(GameManager.IsGameLosed(), $"the head fell off the lower way's back end, last seen at {EveryAttemptEndsTests.CourseX():F2}");
+        Assert.True(leftmost < cue.position.X + 1f, $"the head never leaned back to the cliff: it got no further back than {leftmost:F2}");
     }
 
     [Theory]
