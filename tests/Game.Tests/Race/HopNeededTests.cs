@@ -1,6 +1,6 @@
-using Engine.Input;
 using System.Text.Json;
 using Bobblenog;
+using Engine.Input;
 using Game.Tests.Support;
 
 namespace Game.Tests.Race;
