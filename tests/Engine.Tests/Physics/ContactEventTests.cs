@@ -85,6 +85,56 @@ public sealed class ContactEventTests : IDisposable
         Assert.Equal(99, zoneEvents.Count("TriggerStay"));
     }
 
+    // The ball lies awake and still at (5, 0) while the world's triggers change around it.
+    [Theory]
+    [InlineData("zone placed by hand onto it", "TriggerEnter")]
+    [InlineData("trigger made over it", "TriggerEnter")]
+    [InlineData("trigger made elsewhere", "")]
+    [InlineData("zone turned off and on around it", "TriggerEnter")]
+    public void TriggersMadeOrMovedDuringTheRaceAreMetWhereTheyAreNow(string change, string expected)
+    {
+        var ball = Ball("ball", 5, 0);
+        var ballEvents = ball.GameObject.AddComponent<ContactRecorder>();
+        scene.Host.RunFrames(2);
+
+        switch (change)
+        {
+            case "zone placed by hand onto it": zone.Transform.Position = new Vector3(5, 0, 0); break;
+            case "trigger made over it": Box("late", 5, 0, 2, 2).IsTrigger = true; break;
+            case "trigger made elsewhere": Box("late", -5, 0, 2, 2).IsTrigger = true; break;
+            default:
+                zone.Transform.Position = new Vector3(5, 0, 0);
+                scene.Host.RunFrames(2);
+                zone.Enabled = false;
+                scene.Host.RunFrame();
+                ballEvents.Events.Clear();
+                zone.Enabled = true;
+                break;
+        }
+        scene.Host.RunFrame();
+
+        Assert.Equal(expected, string.Join(",", ballEvents.Events.Select(e => e.Split(':')[0])));
+    }
+
+    // A trigger carried by a moving body meets still solids and still triggers alike, once each.
+    [Fact]
+    public void AMovingTriggerMeetsStillSolidsAndTriggers()
+    {
+        var wall = Box("wall", 4, 0, 1, 4);
+        var wallEvents = wall.GameObject.AddComponent<ContactRecorder>();
+        var probe = Ball("probe", -4, 0);
+        probe.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+        var probeEvents = probe.GameObject.AddComponent<ContactRecorder>();
+        probe.Velocity = new Vector2(10, 0);
+
+        scene.Host.RunFrames(50);
+
+        Assert.Equal(new[] { "TriggerEnter:probe", "TriggerExit:probe" }, zoneEvents.Events.Where(e => !e.StartsWith("TriggerStay")));
+        Assert.Equal(new[] { "TriggerEnter:probe", "TriggerExit:probe" }, wallEvents.Events.Where(e => !e.StartsWith("TriggerStay")));
+        Assert.Equal(new[] { "TriggerEnter:zone", "TriggerExit:zone", "TriggerEnter:wall", "TriggerExit:wall" },
+            probeEvents.Events.Where(e => !e.StartsWith("TriggerStay")));
+    }
+
     // A deferred destroy lands at the end of the frame, after that frame's step has reported a stay.
     [Theory]
     [InlineData("disable", 2)]
