@@ -16,8 +16,9 @@ namespace Bench;
 
 /// <summary>
 /// One physics step of 1 and of 10 heads (three circle bodies, the outer two held to the middle one
-/// by motor joints) rolling in a long chain valley: through the engine's world (step, pose
-/// write-back, contact bookkeeping) against Aether's bare <c>World.Step</c> of the same bodies.
+/// by motor joints) rolling in a long chain valley, with or without a row of coin triggers just
+/// above its floor: through the engine's world (step, pose write-back, contact bookkeeping, its own
+/// trigger pass) against Aether's bare <c>World.Step</c> of the same bodies, its sensors judged by the library.
 /// Both scenes are rebuilt before every iteration and stepped the same number of times, so the two
 /// measure the same trajectory; sleep is off so the heads keep costing work when they settle.
 /// </summary>
@@ -36,6 +37,9 @@ public class PhysicsStepBenchmark
 
     [Params(1, 10)]
     public int Heads { get; set; }
+
+    [Params(0, 400)]
+    public int Coins { get; set; }
 
     [GlobalSetup]
     public void DisableSleep()
@@ -74,6 +78,13 @@ public class PhysicsStepBenchmark
         return points;
     }
 
+    // One coin a unit along the valley, where the heads roll through them.
+    private static Vector2 CoinAt(int coin)
+    {
+        float x = -200f + coin;
+        return new Vector2(x, 0.3f * MathF.Abs(x) + 0.6f);
+    }
+
     private static Vector2 HeadStart(int head)
     {
         float x = -150f + 4f * head;
@@ -85,6 +96,14 @@ public class PhysicsStepBenchmark
         EngineState.ResetAll();
         adapter = PhysicsWorld.Instance;
         new GameObject("valley").AddComponent<ChainCollider2D>().Points = Valley();
+        for (int c = 0; c < Coins; c++)
+        {
+            var coin = new GameObject($"coin {c}");
+            coin.Transform.Position = new Vector3(CoinAt(c), 0f);
+            var shape = coin.AddComponent<CircleCollider2D>();
+            shape.Radius = 0.3f;
+            shape.IsTrigger = true;
+        }
         for (int h = 0; h < Heads; h++)
         {
             var parts = new Rigidbody2D[headParts.Length];
@@ -114,6 +133,11 @@ public class PhysicsStepBenchmark
         var valley = new Vertices();
         foreach (var point in Valley()) valley.Add(new AetherVector2(point.X, point.Y));
         bare.CreateBody().CreateChainShape(valley).Friction = 0.4f;
+        for (int c = 0; c < Coins; c++)
+        {
+            var at = CoinAt(c);
+            bare.CreateBody(new AetherVector2(at.X, at.Y)).CreateCircle(0.3f, 1f).IsSensor = true;
+        }
         for (int h = 0; h < Heads; h++)
         {
             var parts = new Body[headParts.Length];

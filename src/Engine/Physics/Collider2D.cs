@@ -50,6 +50,7 @@ public abstract class Collider2D : Component, ITransformListener
         {
             if (value == isTrigger) return;
             isTrigger = value;
+            if (fixtures.Count > 0) world?.TriggerShapesChanged();
             for (int i = 0; i < fixtures.Count; i++)
             {
                 var fixture = fixtures[i];
@@ -288,6 +289,7 @@ public abstract class Collider2D : Component, ITransformListener
             fixtures.Add(fixture);
         }
         shapeBuffer.Clear();
+        if (isTrigger && fixtures.Count > 0) world?.TriggerShapesChanged();
         proxies = new DistanceProxy[]?[fixtures.Count];
         // Triggers and the shapes that move into them are compared every step: their copies are made now,
         // not on the first touch in the middle of a race. The ground's many edges wait for a query.
@@ -300,6 +302,7 @@ public abstract class Collider2D : Component, ITransformListener
     {
         for (int i = 0; i < fixtures.Count; i++)
             fixtures[i].Body?.Remove(fixtures[i]);
+        if (isTrigger && fixtures.Count > 0) world?.TriggerShapesChanged();
         fixtures.Clear();
     }
 

@@ -103,6 +103,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         Contacts.Deliver();
     }
 
+    /// <summary>A trigger's shapes were made or removed.</summary>
+    internal void TriggerShapesChanged() => triggers.ShapesChanged();
+
     internal void Track(Rigidbody2D body)
     {
         if (body.WorldIndex >= 0) return;

@@ -24,25 +24,36 @@ internal sealed class TriggerOverlaps
     // Far beyond the distance routine's rounding, so that a shortcut never decides what it might decide otherwise.
     private const float SureGap = 1e-3f;
 
-    private readonly IBroadPhase broadPhase;
+    // The library's own broad phase by its class, so that reading a box is a direct call the compiler can inline.
+    private readonly DynamicTreeBroadPhase broadPhase;
     private readonly ContactTracker tracker;
     private readonly BroadPhaseQueryCallback judgeCandidate;
-    private HashSet<Touch> touching = new(256);
-    private HashSet<Touch> stillTouching = new(256);
+    // Every trigger shape in the world, listed again only when one is made or removed; their boxes are
+    // read afresh each step and kept in order along X, so a body looks only among those beside it.
+    private TriggerShape[] shapes = new TriggerShape[64];
+    private int shapeCount;
+    private bool shapesChanged = true;
+    private int[] byLeft = new int[64];
+    private float widest;
+    private int[] nearTriggers = new int[64];
+    // The touching pairs, each stamped with the last step that found it touching.
+    private Touch[] touches = new Touch[64];
+    private int touchCount;
+    private int step;
     private Fixture query = null!;
     private int queryChild;
-    private TriggerBox[] triggerBoxes = new TriggerBox[64];
-    private int triggerCount;
-    private int[] nearTriggers = new int[64];
 
     public TriggerOverlaps(World world, ContactTracker tracker)
     {
-        broadPhase = world.ContactManager.BroadPhase;
+        broadPhase = (DynamicTreeBroadPhase)world.ContactManager.BroadPhase;
         this.tracker = tracker;
         judgeCandidate = JudgeCandidate;
         // The library keeps no contact for a trigger's shapes at all, so it never tests them itself.
         world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
     }
+
+    /// <summary>A trigger shape was made or removed: the list of trigger shapes is made again before the next pass.</summary>
+    public void ShapesChanged() => shapesChanged = true;
 
     /// <summary>
     /// Judges every pair with a moving side. Only moving bodies look for what they meet, so the many
@@ -52,8 +63,9 @@ internal sealed class TriggerOverlaps
     /// </summary>
     public void Update(List<Rigidbody2D> bodies, List<Collider2D> colliders)
     {
-        stillTouching.Clear();
-        GatherTriggerBoxes(colliders);
+        step++;
+        if (shapesChanged) ListTriggerShapes(colliders);
+        ReadTriggerBoxes();
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i].AetherBody;
@@ -63,6 +75,7 @@ internal sealed class TriggerOverlaps
             for (int f = 0; f < fixtures.Count; f++)
             {
                 query = fixtures[f];
+                if (!query.IsSensor && near == 0) continue;
                 for (int p = 0; p < query.ProxyCount; p++)
                 {
                     // The box kept in the fixture's own list goes stale when the body is placed; the tree's is current.
@@ -76,28 +89,20 @@ internal sealed class TriggerOverlaps
                     }
                     for (int n = 0; n < near; n++)
                     {
-                        ref var trigger = ref triggerBoxes[nearTriggers[n]];
+                        ref var trigger = ref shapes[nearTriggers[n]];
                         if (AABB.TestOverlap(ref trigger.Box, ref box)) Judge(trigger.Fixture, trigger.Child);
                     }
                 }
             }
         }
-        foreach (var touch in touching)
-        {
-            if (stillTouching.Contains(touch)) continue;
-            // Not met by anything moving: the pair ends, unless neither body has moved since.
-            if (touch.BothInWorld && !Moves(touch.Sensor.Body) && !Moves(touch.Other.Body)) stillTouching.Add(touch);
-            else tracker.EndTouch(touch.SensorCollider, touch.OtherCollider);
-        }
-        (touching, stillTouching) = (stillTouching, touching);
+        EndPairsNotFound();
         query = null!;
     }
 
-    // The broad-phase box of every trigger shape in the world, read afresh each step: triggers are few,
-    // and a trigger placed by hand or moved with its body is then never looked for where it was.
-    private void GatherTriggerBoxes(List<Collider2D> colliders)
+    private void ListTriggerShapes(List<Collider2D> colliders)
     {
-        triggerCount = 0;
+        shapesChanged = false;
+        shapeCount = 0;
         for (int c = 0; c < colliders.Count; c++)
         {
             var fixtures = colliders[c].Fixtures;
@@ -105,22 +110,51 @@ internal sealed class TriggerOverlaps
             {
                 var fixture = fixtures[f];
                 if (!fixture.IsSensor) continue;
-                for (int p = 0; p < fixture.ProxyCount; p++)
+                for (int child = 0; child < fixture.Shape.ChildCount; child++)
                 {
-                    if (triggerCount == triggerBoxes.Length) Array.Resize(ref triggerBoxes, triggerBoxes.Length * 2);
-                    ref var entry = ref triggerBoxes[triggerCount++];
-                    entry.Fixture = fixture;
-                    entry.Child = fixture.Proxies[p].ChildIndex;
-                    broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out entry.Box);
+                    if (shapeCount == shapes.Length) Array.Resize(ref shapes, shapes.Length * 2);
+                    shapes[shapeCount++] = new TriggerShape { Fixture = fixture, Child = child };
                 }
             }
+        }
+        if (byLeft.Length < shapeCount) byLeft = new int[shapes.Length];
+        if (nearTriggers.Length < shapeCount) nearTriggers = new int[shapes.Length];
+        for (int i = 0; i < shapeCount; i++) byLeft[i] = i;
+    }
+
+    // The broad-phase box of every trigger shape, read afresh each step: a trigger placed by hand or moved
+    // with its body is then never looked for where it was. A shape out of the world (its body disabled)
+    // has no box and sorts last. The order barely changes between steps, so an insertion sort keeps it.
+    private void ReadTriggerBoxes()
+    {
+        widest = 0f;
+        for (int i = 0; i < shapeCount; i++)
+        {
+            ref var shape = ref shapes[i];
+            var fixture = shape.Fixture;
+            if (fixture.Body is null || shape.Child >= fixture.ProxyCount)
+            {
+                shape.Left = float.PositiveInfinity;
+                continue;
+            }
+            broadPhase.GetFatAABB(fixture.Proxies[shape.Child].ProxyId, out shape.Box);
+            shape.Left = shape.Box.LowerBound.X;
+            widest = MathF.Max(widest, shape.Box.UpperBound.X - shape.Box.LowerBound.X);
+        }
+        for (int i = 1; i < shapeCount; i++)
+        {
+            int moved = byLeft[i];
+            float left = shapes[moved].Left;
+            int j = i - 1;
+            for (; j >= 0 && shapes[byLeft[j]].Left > left; j--) byLeft[j + 1] = byLeft[j];
+            byLeft[j + 1] = moved;
         }
     }
 
     // The triggers whose boxes meet the box around all of a body's solid shapes: the few its shapes look among.
     private int FindTriggersNear(FixtureCollection fixtures)
     {
-        if (triggerCount == 0) return 0;
+        if (shapeCount == 0) return 0;
         bool any = false;
         var around = default(AABB);
         for (int f = 0; f < fixtures.Count; f++)
@@ -137,10 +171,26 @@ internal sealed class TriggerOverlaps
         }
         if (!any) return 0;
         int near = 0;
-        if (nearTriggers.Length < triggerCount) nearTriggers = new int[triggerBoxes.Length];
-        for (int t = 0; t < triggerCount; t++)
-            if (AABB.TestOverlap(ref triggerBoxes[t].Box, ref around)) nearTriggers[near++] = t;
+        for (int i = FirstStartingFrom(around.LowerBound.X - widest); i < shapeCount; i++)
+        {
+            ref var shape = ref shapes[byLeft[i]];
+            if (shape.Left > around.UpperBound.X) break;
+            if (AABB.TestOverlap(ref shape.Box, ref around)) nearTriggers[near++] = byLeft[i];
+        }
         return near;
+    }
+
+    // The first place in the order whose box starts at or right of x: no box starting left of it reaches x.
+    private int FirstStartingFrom(float x)
+    {
+        int low = 0, high = shapeCount;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (shapes[byLeft[middle]].Left < x) low = middle + 1;
+            else high = middle;
+        }
+        return low;
     }
 
     private bool JudgeCandidate(int proxyId)
@@ -162,8 +212,47 @@ internal sealed class TriggerOverlaps
             ? new Touch(candidate, candidateChild, query, queryChild)
             : new Touch(query, queryChild, candidate, candidateChild);
         if (!Overlap(touch)) return;
-        stillTouching.Add(touch);
-        if (!touching.Contains(touch)) tracker.BeginTouch(touch.SensorCollider, touch.OtherCollider, isTrigger: true);
+        int known = IndexOf(touch);
+        if (known >= 0)
+        {
+            touches[known].FoundInStep = step;
+            return;
+        }
+        if (touchCount == touches.Length) Array.Resize(ref touches, touches.Length * 2);
+        touch.FoundInStep = step;
+        touches[touchCount++] = touch;
+        tracker.BeginTouch(touch.SensorCollider, touch.OtherCollider, isTrigger: true);
+    }
+
+    // Few pairs touch at once (the racers' parts in a zone), so a scan beats hashing four fields.
+    private int IndexOf(in Touch touch)
+    {
+        for (int i = 0; i < touchCount; i++)
+        {
+            ref var known = ref touches[i];
+            if (known.Sensor == touch.Sensor && known.Other == touch.Other && known.SensorChild == touch.SensorChild
+                && known.OtherChild == touch.OtherChild) return i;
+        }
+        return -1;
+    }
+
+    // A pair not met by anything moving ends, unless neither body has moved since.
+    private void EndPairsNotFound()
+    {
+        int kept = 0;
+        for (int i = 0; i < touchCount; i++)
+        {
+            var touch = touches[i];
+            if (touch.FoundInStep != step
+                && !(touch.BothInWorld && !Moves(touch.Sensor.Body) && !Moves(touch.Other.Body)))
+            {
+                tracker.EndTouch(touch.SensorCollider, touch.OtherCollider);
+                continue;
+            }
+            touches[kept++] = touch;
+        }
+        Array.Clear(touches, kept, touchCount - kept);
+        touchCount = kept;
     }
 
     private static bool Moves(Body body) => body.Awake && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
@@ -231,20 +320,27 @@ internal sealed class TriggerOverlaps
         _ => null,
     };
 
-    private struct TriggerBox
+    private struct TriggerShape
     {
         public Fixture Fixture;
         public int Child;
+        public float Left;
         public AABB Box;
     }
 
     /// <summary>One child shape of a trigger touching one child shape of another collider.</summary>
-    private readonly record struct Touch(Fixture Sensor, int SensorChild, Fixture Other, int OtherChild)
+    private struct Touch(Fixture sensor, int sensorChild, Fixture other, int otherChild)
     {
-        public Collider2D SensorCollider => Unsafe.As<Collider2D>(Sensor.Tag);
-        public Collider2D OtherCollider => Unsafe.As<Collider2D>(Other.Tag);
+        public readonly Fixture Sensor = sensor;
+        public readonly int SensorChild = sensorChild;
+        public readonly Fixture Other = other;
+        public readonly int OtherChild = otherChild;
+        public int FoundInStep;
+
+        public readonly Collider2D SensorCollider => Unsafe.As<Collider2D>(Sensor.Tag);
+        public readonly Collider2D OtherCollider => Unsafe.As<Collider2D>(Other.Tag);
 
         /// <summary>Both shapes are still on bodies in the world (a removed shape loses its body).</summary>
-        public bool BothInWorld => Sensor.Body is { Enabled: true } && Other.Body is { Enabled: true };
+        public readonly bool BothInWorld => Sensor.Body is { Enabled: true } && Other.Body is { Enabled: true };
     }
 }
