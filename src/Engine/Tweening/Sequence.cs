@@ -163,6 +163,7 @@ public sealed class Sequence : Tween
         }
 
         tween.Parent = this;
+        TweenEngine.Unpark(tween, playsOnItsOwn: false);
         // An endless tween would keep the sequence from ever reaching what follows it.
         if (tween.loops < 0) tween.loops = 1;
         AddEntry(new Entry(start, tween, null));

@@ -21,6 +21,10 @@ public abstract class Tween
     internal Action? onComplete;
     internal Action? onUpdate;
     internal Action? onStepComplete;
+    // Where the engine keeps the tween while it is paused or kept at its end; -1 while it is walked by updates.
+    internal int parkedAt = -1;
+    // Tweens of one update mode play in the order they were made.
+    internal long madeAt;
 
     private bool isActive = true;
     private bool isPlaying = true;
@@ -86,7 +90,9 @@ public abstract class Tween
     /// <summary>Resumes a paused tween; a completed tween stays at its end.</summary>
     public void Play()
     {
-        if (isActive) isPlaying = true;
+        if (!isActive) return;
+        isPlaying = true;
+        TweenEngine.Unpark(this, playsOnItsOwn: true);
     }
 
     /// <summary>
@@ -111,6 +117,7 @@ public abstract class Tween
         }
         isActive = false;
         isPlaying = false;
+        TweenEngine.Unpark(this, playsOnItsOwn: false);
         OnKilled();
         KillListener?.Invoke(this);
         InvokeSafely(onKill);
@@ -128,6 +135,7 @@ public abstract class Tween
         if (Parent != null) throw new InvalidOperationException("A tween in a sequence restarts with its sequence.");
         ResetToNew();
         isPlaying = true;
+        TweenEngine.Unpark(this, playsOnItsOwn: true);
     }
 
     /// <summary>Back to the state of a tween just made, without drawing anything; a render under way sees the change.</summary>

@@ -139,4 +139,75 @@ public class TweenLifecycleTests
         Assert.Equal(0, a);
         Assert.Equal(0.5f, b, 4);
     }
+
+    [Fact]
+    public void PausedTweensLeftAsideStillAnswerToKillResetAndPlay()
+    {
+        float[] x = new float[4];
+        int kills = 0;
+        var tweens = new Tween[x.Length];
+        for (int i = 0; i < x.Length; i++)
+        {
+            int at = i;
+            tweens[i] = Tweens.To(() => x[at], v => x[at] = v, 1, 1).OnKill(() => kills++);
+            tweens[i].Id = "t" + i;
+        }
+        TweenClock.Run(1, 0.25f);
+        foreach (var tween in tweens) tween.Pause();
+        TweenClock.Run(2, 0.25f);
+
+        // Out of the middle of the paused ones, then the others resume from where they stood.
+        Assert.Equal(1, TweenEngine.Kill("t1"));
+        tweens[0].Play();
+        tweens[3].Play();
+        TweenClock.Run(1, 0.25f);
+        Assert.Equal([0.5f, 0.25f, 0.25f, 0.5f], x);
+        Assert.Equal(3, TweenEngine.ActiveCount);
+
+        TweenEngine.Reset();
+        Assert.Equal(4, kills);
+        Assert.Equal(0, TweenEngine.ActiveCount);
+    }
+
+    [Fact]
+    public void APausedTweenCanStillBePlacedInASequenceAndATweenMovesToTheUpdateItIsSetTo()
+    {
+        float a = 0, b = 0;
+        var placed = Tweens.To(() => a, v => a = v, 1, 1);
+        placed.Pause();
+        TweenClock.Run(1, 0.25f);
+        Tweens.Sequence().AppendInterval(0.5f).Append(placed);
+        var moved = Tweens.To(() => b, v => b = v, 1, 1);
+        TweenClock.Run(2, 0.25f);
+        Assert.Equal(2, TweenEngine.ActiveCount);
+
+        moved.SetUpdate(TweenUpdateMode.Physics);
+        TweenClock.Run(2, 0.25f);
+        Assert.Equal(0.5f, b, 4);
+        TweenClock.Run(1, 0.25f, TweenUpdateMode.Physics);
+
+        Assert.Equal(0.75f, b, 4);
+        Assert.Equal(0.5f, a, 4);
+    }
+
+    [Fact]
+    public void ATweenThatPlaysAgainKeepsItsPlaceAmongTheOthers()
+    {
+        var order = new List<string>();
+        var a = Tweens.Value(0, 1, 1, _ => order.Add("a"));
+        var b = Tweens.Value(0, 1, 1, _ => order.Add("b"));
+        var c = Tweens.Value(0, 1, 1, _ => order.Add("c"));
+        TweenClock.Run(1, 0.25f);
+        a.Pause();
+        c.Pause();
+        TweenClock.Run(1, 0.25f);
+
+        // The earlier one still moves first; one played from a callback ahead of it moves in that same update.
+        a.Play();
+        b.OnUpdate(() => c.Play());
+        order.Clear();
+        TweenClock.Run(1, 0.25f);
+
+        Assert.Equal(["a", "b", "c"], order);
+    }
 }
