@@ -128,6 +128,8 @@ public class ReusableMovingBackground2D : Component
 
     private void Shift(float deltaX)
     {
+        // A strip that stands still is not written: each write re-poses every tile's subtree.
+        if (deltaX == 0f) return;
         for (int i = 0; i < moveables.Count; i++)
         {
             var tile = moveables[i];
