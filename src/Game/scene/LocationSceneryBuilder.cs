@@ -47,7 +47,8 @@ public static class LocationSceneryBuilder
         var cloud = Cloud(random);
         var mountainMaterial = new Material("Mountains", look.mountains);
         var farMaterial = new Material("FarHills", look.farHills);
-        var nearMaterial = new Material("NearHills", look.nearHills);
+        // A near tile's hill and props are one mesh, coloured vertex by vertex: one object and one draw a tile.
+        var nearMaterial = new Material("NearHills", Color.White);
         var cloudMaterial = new Material("Clouds", look.clouds);
         var props = new PropMaker(look);
         foreach (var strip in new[]
@@ -56,10 +57,11 @@ public static class LocationSceneryBuilder
             new Strip("FarHills", 60f, -12f, 44f, 5, 0f, (tile, _) => Visuals.Add(tile, far.mesh, farMaterial)),
             new Strip("NearHills", NearHillsDepth, -9f, 30f, 6, 0f, (tile, index) =>
             {
-                Visuals.Add(tile, near.mesh, nearMaterial);
+                var parts = new List<(Mesh, Matrix4x4, Color)> { (near.mesh, Matrix4x4.Identity, look.nearHills) };
                 // Two props a tile, standing on the hill's line a little in front of it.
                 foreach (float u in new[] { 0.22f + 0.1f * (index % 3), 0.68f + 0.07f * (index % 2) })
-                    props.Add(tile.Transform, new Vector3((u - 0.5f) * 30f, near.heightAt(u) - 0.3f, -1.5f), 0.9f + 0.25f * (index % 3));
+                    props.Add(parts, new Vector3((u - 0.5f) * 30f, near.heightAt(u) - 0.3f, -1.5f), 0.9f + 0.25f * (index % 3));
+                Visuals.Add(tile, MeshBuilder.Combine(parts.ToArray()), nearMaterial);
             }),
             new Strip("Clouds", 42f, 10f, 26f, 7, 0.8f, (tile, index) =>
             {
@@ -176,63 +178,37 @@ public static class LocationSceneryBuilder
     /// <summary>The props of one location: trees, lollipops, cacti or snowy pines, in its two prop colours.</summary>
     private sealed class PropMaker
     {
-        private readonly LocationPropKind kind;
-        private readonly Material main;
-        private readonly Material accent;
-        private readonly Mesh crown = MeshBuilder.Sphere(1.4f, 8, 12);
-        private readonly Mesh trunk = MeshBuilder.Box(new Vector3(0.5f, 2.4f, 0.5f));
-        private readonly Mesh stick = MeshBuilder.Box(new Vector3(0.25f, 3.2f, 0.25f));
-        private readonly Mesh candy = MeshBuilder.Cylinder(1.2f, 0.3f, 20);
-        private readonly Mesh swirl = MeshBuilder.Cylinder(0.55f, 0.34f, 16);
-        private readonly Mesh column = MeshBuilder.Box(new Vector3(0.8f, 3.4f, 0.8f));
-        private readonly Mesh arm = MeshBuilder.Box(new Vector3(0.5f, 1.3f, 0.5f));
-        private readonly Mesh flower = MeshBuilder.Sphere(0.3f, 6, 8);
-        private readonly Mesh pine = MeshBuilder.ExtrudePolygon(new[] { new Vector2(-1.5f, 0f), new Vector2(1.5f, 0f), new Vector2(0f, 3.2f) }, 0.6f);
-        private readonly Mesh cap = MeshBuilder.ExtrudePolygon(new[] { new Vector2(-0.6f, 0f), new Vector2(0.6f, 0f), new Vector2(0f, 1.3f) }, 0.7f);
+        private static readonly Mesh crown = MeshBuilder.Sphere(1.4f, 8, 12);
+        private static readonly Mesh trunk = MeshBuilder.Box(new Vector3(0.5f, 2.4f, 0.5f));
+        private static readonly Mesh stick = MeshBuilder.Box(new Vector3(0.25f, 3.2f, 0.25f));
+        private static readonly Mesh candy = MeshBuilder.Cylinder(1.2f, 0.3f, 20);
+        private static readonly Mesh swirl = MeshBuilder.Cylinder(0.55f, 0.34f, 16);
+        private static readonly Mesh column = MeshBuilder.Box(new Vector3(0.8f, 3.4f, 0.8f));
+        private static readonly Mesh arm = MeshBuilder.Box(new Vector3(0.5f, 1.3f, 0.5f));
+        private static readonly Mesh flower = MeshBuilder.Sphere(0.3f, 6, 8);
+        private static readonly Mesh pine = MeshBuilder.ExtrudePolygon(new[] { new Vector2(-1.5f, 0f), new Vector2(1.5f, 0f), new Vector2(0f, 3.2f) }, 0.6f);
+        private static readonly Mesh cap = MeshBuilder.ExtrudePolygon(new[] { new Vector2(-0.6f, 0f), new Vector2(0.6f, 0f), new Vector2(0f, 1.3f) }, 0.7f);
+
+        // Each part of the prop: its mesh, where it stands on the prop's foot, and its colour.
+        private readonly (Mesh mesh, Vector3 at, Color color)[] parts;
 
         public PropMaker(LocationLook look)
         {
-            kind = look.props;
-            main = new Material("PropMain", look.propMain);
-            accent = new Material("PropAccent", look.propAccent);
-        }
-
-        /// <summary>Adds one prop standing at <paramref name="foot"/> under <paramref name="parent"/>.</summary>
-        public void Add(Transform parent, Vector3 foot, float scale)
-        {
-            var prop = new GameObject(kind.ToString(), parent);
-            prop.Transform.LocalPosition = foot;
-            prop.Transform.LocalScale = new Vector3(scale);
-            switch (kind)
+            var (main, accent) = (look.propMain, look.propAccent);
+            parts = look.props switch
             {
-                case LocationPropKind.Trees:
-                    Part(prop, trunk, accent, new Vector3(0f, 1.2f, 0f));
-                    Part(prop, crown, main, new Vector3(0f, 3.2f, 0f));
-                    break;
-                case LocationPropKind.Lollipops:
-                    Part(prop, stick, accent, new Vector3(0f, 1.6f, 0f));
-                    Part(prop, candy, main, new Vector3(0f, 3.6f, 0f));
-                    Part(prop, swirl, accent, new Vector3(0f, 3.6f, -0.05f));
-                    break;
-                case LocationPropKind.Cacti:
-                    Part(prop, column, main, new Vector3(0f, 1.7f, 0f));
-                    Part(prop, arm, main, new Vector3(-0.65f, 2.2f, 0f));
-                    Part(prop, arm, main, new Vector3(0.65f, 1.7f, 0f));
-                    Part(prop, flower, accent, new Vector3(0f, 3.45f, 0f));
-                    break;
-                default:
-                    Part(prop, pine, main, Vector3.Zero);
-                    Part(prop, pine, main, new Vector3(0f, 1.4f, 0f));
-                    Part(prop, cap, accent, new Vector3(0f, 3.3f, -0.1f));
-                    break;
-            }
+                LocationPropKind.Trees => [(trunk, new(0f, 1.2f, 0f), accent), (crown, new(0f, 3.2f, 0f), main)],
+                LocationPropKind.Lollipops => [(stick, new(0f, 1.6f, 0f), accent), (candy, new(0f, 3.6f, 0f), main), (swirl, new(0f, 3.6f, -0.05f), accent)],
+                LocationPropKind.Cacti => [(column, new(0f, 1.7f, 0f), main), (arm, new(-0.65f, 2.2f, 0f), main), (arm, new(0.65f, 1.7f, 0f), main), (flower, new(0f, 3.45f, 0f), accent)],
+                _ => [(pine, Vector3.Zero, main), (pine, new(0f, 1.4f, 0f), main), (cap, new(0f, 3.3f, -0.1f), accent)],
+            };
         }
 
-        private static void Part(GameObject prop, Mesh mesh, Material material, Vector3 at)
+        /// <summary>Adds the parts of one prop standing at <paramref name="foot"/>, grown by <paramref name="scale"/>, to a tile's mesh.</summary>
+        public void Add(List<(Mesh, Matrix4x4, Color)> tile, Vector3 foot, float scale)
         {
-            var part = new GameObject("Part", prop.Transform);
-            part.Transform.LocalPosition = at;
-            Visuals.Add(part, mesh, material);
+            var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(foot);
+            foreach (var (mesh, at, color) in parts) tile.Add((mesh, Matrix4x4.CreateTranslation(at) * placement, color));
         }
     }
 }
