@@ -49,6 +49,12 @@ public sealed class Mesh : IDisposable
     public IReadOnlyList<Vector2>? Uvs => uvs;
     public IReadOnlyList<Vector3>? BlendShape => blendShape;
     public int TriangleCount => indices.Length / 3;
+
+    // Read without going through the list interfaces, for builders that copy whole meshes.
+    internal ReadOnlySpan<Vector3> VertexData => vertices;
+    internal ReadOnlySpan<Vector3> NormalData => normals;
+    internal ReadOnlySpan<Color> ColorData => colors;
+    internal ReadOnlySpan<int> IndexData => indices;
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
     public bool IsUploaded => uploaded;

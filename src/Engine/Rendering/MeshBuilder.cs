@@ -153,24 +153,34 @@ public static class MeshBuilder
     }
 
     /// <summary>Several meshes as one, each moved by its matrix and painted its colour (as vertex colours, which multiply the material's).</summary>
-    public static Mesh Combine(params (Mesh mesh, Matrix4x4 placement, Color color)[] parts)
+    public static Mesh Combine(params ReadOnlySpan<(Mesh mesh, Matrix4x4 placement, Color color)> parts)
     {
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = new List<Color>();
-        var indices = new List<int>();
+        int vertexCount = 0, indexCount = 0;
+        foreach (var (mesh, _, _) in parts)
+        {
+            vertexCount += mesh.VertexData.Length;
+            indexCount += mesh.IndexData.Length;
+        }
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var colors = new Color[vertexCount];
+        var indices = new int[indexCount];
+        int v = 0, k = 0;
         foreach (var (mesh, placement, color) in parts)
         {
-            int first = vertices.Count;
-            for (int i = 0; i < mesh.Vertices.Count; i++)
+            var sourceVertices = mesh.VertexData;
+            var sourceNormals = mesh.NormalData;
+            var own = mesh.ColorData;
+            int first = v;
+            for (int i = 0; i < sourceVertices.Length; i++, v++)
             {
-                vertices.Add(Vector3.Transform(mesh.Vertices[i], placement));
-                normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], placement)));
-                colors.Add(mesh.Colors is { } own ? new Color(own[i].r * color.r, own[i].g * color.g, own[i].b * color.b, own[i].a * color.a) : color);
+                vertices[v] = Vector3.Transform(sourceVertices[i], placement);
+                normals[v] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[i], placement));
+                colors[v] = own.IsEmpty ? color : new Color(own[i].r * color.r, own[i].g * color.g, own[i].b * color.b, own[i].a * color.a);
             }
-            foreach (int index in mesh.Indices) indices.Add(first + index);
+            foreach (int index in mesh.IndexData) indices[k++] = first + index;
         }
-        return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray());
+        return new Mesh(vertices, normals, indices, colors);
     }
 
     /// <summary>A cylinder along Z, centred, so it faces a camera looking along Z: smooth rim, flat faces.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Rendering;
 
@@ -67,7 +68,7 @@ public static class CourseDecorBuilder
                 for (int i = first; i < parts.Count; i++) parts[i] = (parts[i].Item1, parts[i].Item2 * grow, parts[i].Item3);
             }
         }
-        return parts.Count == 0 ? new Mesh([], [], []) : MeshBuilder.Combine(parts.ToArray());
+        return parts.Count == 0 ? new Mesh([], [], []) : MeshBuilder.Combine(CollectionsMarshal.AsSpan(parts));
     }
 
     /// <summary>One prop at its foot: along the front edge only low ones, which hide no racer.</summary>

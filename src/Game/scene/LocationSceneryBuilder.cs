@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Content;
 using Engine.Rendering;
@@ -61,7 +62,7 @@ public static class LocationSceneryBuilder
                 // Two props a tile, standing on the hill's line a little in front of it.
                 foreach (float u in new[] { 0.22f + 0.1f * (index % 3), 0.68f + 0.07f * (index % 2) })
                     props.Add(parts, new Vector3((u - 0.5f) * 30f, near.heightAt(u) - 0.3f, -1.5f), 0.9f + 0.25f * (index % 3));
-                Visuals.Add(tile, MeshBuilder.Combine(parts.ToArray()), nearMaterial);
+                Visuals.Add(tile, MeshBuilder.Combine(CollectionsMarshal.AsSpan(parts)), nearMaterial);
             }),
             new Strip("Clouds", 42f, 10f, 26f, 7, 0.8f, (tile, index) =>
             {
