@@ -90,6 +90,17 @@ public static class Physics2D
     public static bool CircleCastHitsAny(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask = AllLayers, Rigidbody2D? body = null) =>
         Queries.CircleCastHitsAny(origin, radius, direction, distance, layerMask, body);
 
+    /// <summary>
+    /// For each body, whether a circle of its radius cast from its position hits anything, as
+    /// <see cref="CircleCastHitsAny"/> answers it; the bodies' casts share one search of the world.
+    /// </summary>
+    public static void CircleCastsHitAny(ReadOnlySpan<Rigidbody2D> bodies, ReadOnlySpan<float> radii, Vector2 direction, float distance, int layerMask, Span<bool> hits)
+    {
+        if (radii.Length != bodies.Length || hits.Length != bodies.Length)
+            throw new ArgumentException($"{bodies.Length} bodies need as many radii and answers, not {radii.Length} and {hits.Length}.");
+        Queries.CircleCastsHitAny(bodies, radii, direction, distance, layerMask, hits);
+    }
+
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers) =>
         Queries.OverlapCircle(point, radius, layerMask);
 

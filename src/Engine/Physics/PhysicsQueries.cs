@@ -28,7 +28,6 @@ internal sealed class PhysicsQueries
     private readonly IBroadPhase broadPhase;
     private readonly BroadPhaseQueryCallback collectCandidate;
     private readonly RayCastReportFixtureDelegate reportRayHit;
-    private readonly RayCastReportFixtureDelegate stopAtAnyHit;
     private readonly List<FixtureProxy> candidates = new(64);
     private readonly List<RaycastHit2D> hits = new(64);
     private readonly DistanceProxy pointProxy = new(new CircleShape(1f, 0f), 0);
@@ -37,7 +36,6 @@ internal sealed class PhysicsQueries
     private bool collectAll;
     private float rayLength;
     private RaycastHit2D closest;
-    private bool hitAny;
 
     public PhysicsQueries(World world)
     {
@@ -45,7 +43,6 @@ internal sealed class PhysicsQueries
         broadPhase = world.ContactManager.BroadPhase;
         collectCandidate = CollectCandidate;
         reportRayHit = ReportRayHit;
-        stopAtAnyHit = StopAtAnyHit;
     }
 
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
@@ -60,14 +57,24 @@ internal sealed class PhysicsQueries
         return closest;
     }
 
-    /// <summary>Whether the ray meets anything: the cast stops at the first shape it finds, in no particular order.</summary>
+    /// <summary>
+    /// Whether the ray meets anything: the shapes whose boxes meet the ray's are gathered once, and the
+    /// first that contains the start or that the ray crosses answers.
+    /// </summary>
     public bool RaycastHitsAny(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
         if (!TryNormalize(direction, ref distance, out var unit)) return false;
         mask = layerMask;
-        hitAny = false;
-        world.RayCast(stopAtAnyHit, origin.ToAether(), (origin + unit * distance).ToAether());
-        return hitAny || FirstContaining(origin, unit, out _);
+        var end = origin + unit * distance;
+        Collect(origin, end, 0f);
+        var ray = new RayCastInput { Point1 = origin.ToAether(), Point2 = end.ToAether(), MaxFraction = 1f };
+        var start = ray.Point1;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var fixture = candidates[i].Fixture;
+            if (fixture.TestPoint(ref start) || fixture.RayCast(out _, ref ray, candidates[i].ChildIndex)) return true;
+        }
+        return false;
     }
 
     /// <summary>Every collider on the ray, nearest first (those containing the start at fraction 0), up to the array's length.</summary>
@@ -114,9 +121,46 @@ internal sealed class PhysicsQueries
     {
         if (!TryNormalize(direction, ref distance, out var unit)) return false;
         mask = layerMask;
-        if (body is not null && TryCastHint(body, origin, unit, radius, distance)) return true;
-        var touching = body?.AetherBody;
-        for (var edge = touching?.ContactList; edge is not null; edge = edge.Next)
+        if (body is not null && HitsWhatItTouches(body, origin, unit, radius, distance)) return true;
+        Collect(origin, origin + unit * distance, radius);
+        return HitsACandidate(body, origin, unit, radius, distance);
+    }
+
+    /// <summary>
+    /// One <see cref="CircleCastHitsAny(Vector2, float, Vector2, float, int, Rigidbody2D?)"/> from each
+    /// body's position with its radius, the answers in <paramref name="hits"/>. The casts of bodies that
+    /// touch nothing they look for share one search of the world, over the bounds of them all: the
+    /// bodies of one racer lie close together, so that search costs hardly more than one.
+    /// </summary>
+    public void CircleCastsHitAny(ReadOnlySpan<Rigidbody2D> bodies, ReadOnlySpan<float> radii, Vector2 direction, float distance, int layerMask, Span<bool> hits)
+    {
+        hits.Clear();
+        if (!TryNormalize(direction, ref distance, out var unit)) return;
+        mask = layerMask;
+        var low = new Vector2(float.PositiveInfinity);
+        var high = new Vector2(float.NegativeInfinity);
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            var origin = bodies[i].Position;
+            hits[i] = HitsWhatItTouches(bodies[i], origin, unit, radii[i], distance);
+            if (hits[i]) continue;
+            var end = origin + unit * distance;
+            var reach = new Vector2(radii[i]);
+            low = Vector2.Min(low, Vector2.Min(origin, end) - reach);
+            high = Vector2.Max(high, Vector2.Max(origin, end) + reach);
+        }
+        if (low.X > high.X) return;
+        CollectBox(low, high);
+        for (int i = 0; i < bodies.Length; i++)
+            if (!hits[i]) hits[i] = HitsACandidate(bodies[i], bodies[i].Position, unit, radii[i], distance);
+    }
+
+    /// <summary>The shape that answered the body's last cast, then the shapes it is in contact with.</summary>
+    private bool HitsWhatItTouches(Rigidbody2D body, Vector2 origin, Vector2 unit, float radius, float distance)
+    {
+        if (TryCastHint(body, origin, unit, radius, distance)) return true;
+        var touching = body.AetherBody;
+        for (var edge = touching.ContactList; edge is not null; edge = edge.Next)
         {
             var contact = edge.Contact;
             if (!contact.IsTouching) continue;
@@ -125,7 +169,11 @@ internal sealed class PhysicsQueries
             int child = otherIsA ? contact.ChildIndexA : contact.ChildIndexB;
             if (CastHits(body, fixture, child, origin, unit, radius, distance)) return true;
         }
-        Collect(origin, origin + unit * distance, radius);
+        return false;
+    }
+
+    private bool HitsACandidate(Rigidbody2D? body, Vector2 origin, Vector2 unit, float radius, float distance)
+    {
         for (int i = 0; i < candidates.Count; i++)
             if (CastHits(body, candidates[i].Fixture, candidates[i].ChildIndex, origin, unit, radius, distance)) return true;
         return false;
@@ -200,9 +248,16 @@ internal sealed class PhysicsQueries
     /// <summary>Gathers the shapes whose broad-phase boxes meet the swept circle's bounds and pass the filters.</summary>
     private void Collect(Vector2 from, Vector2 to, float radius)
     {
+        var reach = new Vector2(radius);
+        CollectBox(Vector2.Min(from, to) - reach, Vector2.Max(from, to) + reach);
+    }
+
+    /// <summary>Gathers the shapes whose broad-phase boxes meet the box, widened by the touch tolerance.</summary>
+    private void CollectBox(Vector2 low, Vector2 high)
+    {
         candidates.Clear();
-        var margin = new Vector2(radius + TouchTolerance);
-        var aabb = new AABB((Vector2.Min(from, to) - margin).ToAether(), (Vector2.Max(from, to) + margin).ToAether());
+        var margin = new Vector2(TouchTolerance);
+        var aabb = new AABB((low - margin).ToAether(), (high + margin).ToAether());
         broadPhase.Query(collectCandidate, ref aabb);
     }
 
@@ -230,13 +285,6 @@ internal sealed class PhysicsQueries
         }
         closest = hit;
         return fraction;
-    }
-
-    private float StopAtAnyHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
-    {
-        if (!Accepts(fixture)) return -1f;
-        hitAny = true;
-        return 0f;
     }
 
     /// <summary>Keeps one hit per collider, the nearest.</summary>

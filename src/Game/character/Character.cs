@@ -51,8 +51,11 @@ public class Character : Base
     public Action? onHitFinishTrigger;
     public Action? onBelowLevel;
 
-    // A character has two or three bodies: a short list searched by reference beats hashing.
-    private readonly List<GroundProbe> groundProbes = new(4);
+    // Each body's ground-check radius and its answer for one drawn frame, in the order of resetBodies.
+    private Rigidbody2D[]? groundCheckedBodies;
+    private float[] groundCheckRadii = Array.Empty<float>();
+    private bool[] partsGrounded = Array.Empty<bool>();
+    private int groundCheckedFrame = int.MinValue;
 
     protected override void Awake()
     {
@@ -224,38 +227,39 @@ public class Character : Base
 
     /// <summary>
     /// A short circle cast straight down from the body, with the radius of its first circle collider,
-    /// against the ground layers. Cast once per body per drawn frame, however many checkers ask.
+    /// against the ground layers. Every body of the racer is cast together once per drawn frame, however
+    /// many checkers ask: both checkers need every body's answer, and the casts share one search.
     /// </summary>
     public bool IsBodyGrounded(Rigidbody2D body)
     {
-        int index = ProbeOf(body);
-        var probe = groundProbes[index];
-        if (probe.frame == Time.FrameCount) return probe.grounded;
-        probe.grounded = Physics2D.CircleCastHitsAny(body.Position, probe.radius, -Vector2.UnitY, settings.groundCheckDistance, settings.groundDetectionLayerMask, body);
-        probe.frame = Time.FrameCount;
-        groundProbes[index] = probe;
-        return probe.grounded;
+        int index = Array.IndexOf(resetBodies, body);
+        if (index < 0) throw new ArgumentException($"{body.GameObject.Name} is not one of {GameObject.Name}'s bodies.", nameof(body));
+        if (groundCheckedFrame != Time.FrameCount || groundCheckedBodies != resetBodies) CheckGround();
+        return partsGrounded[index];
     }
 
     /// <summary>The radius of the body's first circle collider, on it or below it.</summary>
-    public float GetGroundCheckRadius(Rigidbody2D body) => groundProbes[ProbeOf(body)].radius;
-
-    private int ProbeOf(Rigidbody2D body)
+    public float GetGroundCheckRadius(Rigidbody2D body)
     {
-        for (int i = 0; i < groundProbes.Count; i++)
-            if (groundProbes[i].body == body) return i;
-        float radius = body.GetComponentInChildren<CircleCollider2D>(includeInactive: true)?.Radius ?? 0.1f;
-        groundProbes.Add(new GroundProbe { body = body, radius = radius, frame = int.MinValue });
-        return groundProbes.Count - 1;
+        if (groundCheckedBodies != resetBodies) MeasureGroundCheckRadii();
+        return groundCheckRadii[Array.IndexOf(resetBodies, body)];
     }
 
-    /// <summary>A body's ground-check radius and its answer for one drawn frame.</summary>
-    private struct GroundProbe
+    private void CheckGround()
     {
-        public Rigidbody2D body;
-        public float radius;
-        public int frame;
-        public bool grounded;
+        if (groundCheckedBodies != resetBodies) MeasureGroundCheckRadii();
+        Physics2D.CircleCastsHitAny(resetBodies, groundCheckRadii, -Vector2.UnitY, settings.groundCheckDistance, settings.groundDetectionLayerMask, partsGrounded);
+        groundCheckedFrame = Time.FrameCount;
+    }
+
+    private void MeasureGroundCheckRadii()
+    {
+        groundCheckRadii = new float[resetBodies.Length];
+        partsGrounded = new bool[resetBodies.Length];
+        for (int i = 0; i < resetBodies.Length; i++)
+            groundCheckRadii[i] = resetBodies[i].GetComponentInChildren<CircleCollider2D>(includeInactive: true)?.Radius ?? 0.1f;
+        groundCheckedBodies = resetBodies;
+        groundCheckedFrame = int.MinValue;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

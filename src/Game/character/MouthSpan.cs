@@ -19,11 +19,9 @@ public static class MouthSpan
         var gap = bottom.InverseTransformDirection(up - bottom.Position);
         var middle = new Vector3(gap.X * 0.5f, gap.Y * 0.5f, 0f);
         var local = span.LocalPosition;
-        if (Vector2.Distance(new Vector2(local.X, local.Y), new Vector2(middle.X, middle.Y)) > Tolerance || span.LocalRotation != Quaternion.Identity)
-        {
-            span.LocalPosition = middle;
-            span.LocalRotation = Quaternion.Identity;
-        }
+        // Each write moves the shape in the physics world: the turn, which only ever changes once, is written apart.
+        if (Vector2.Distance(new Vector2(local.X, local.Y), new Vector2(middle.X, middle.Y)) > Tolerance) span.LocalPosition = middle;
+        if (span.LocalRotation != Quaternion.Identity) span.LocalRotation = Quaternion.Identity;
         float width = capsule.Size.X;
         float height = width + new Vector2(gap.X, gap.Y).Length();
         if (MathF.Abs(height - capsule.Size.Y) > Tolerance) capsule.Size = new Vector2(width, height);

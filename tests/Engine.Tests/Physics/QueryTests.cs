@@ -52,6 +52,8 @@ public sealed class QueryTests : IDisposable
         { "short of them", new Vector2(-5, 0), new Vector2(-2, 0), Physics2D.AllLayers, false },
         { "through a masked-out box only", new Vector2(3, -5), new Vector2(3, 5), 1 << Ground, false },
         { "through the wanted one", new Vector2(3, -5), new Vector2(3, 5), 1 << Glass, true },
+        { "across the ground line's second link", new Vector2(-6.5f, -4), new Vector2(-6.5f, -2), 1 << Ground, true },
+        { "under the ground line's dip", new Vector2(-9, -3.7f), new Vector2(-4, -3.7f), 1 << Ground, false },
     };
 
     [Theory]
@@ -60,6 +62,9 @@ public sealed class QueryTests : IDisposable
     {
         Box("ground box", 0, 0, 1, 1).GameObject.Layer = Ground;
         Box("glass box", 3, 0, 1, 1).GameObject.Layer = Glass;
+        var line = At("ground line", 0, 0);
+        line.Layer = Ground;
+        line.AddComponent<ChainCollider2D>().Points = new[] { new Vector2(-9, -3), new Vector2(-7, -3.5f), new Vector2(-5, -3), new Vector2(-4, -3) };
 
         Assert.Equal(expected, Physics2D.Linecast(start, end, mask).Collider is not null);
         Assert.True(expected == Physics2D.LinecastHitsAny(start, end, mask), what);
@@ -111,6 +116,9 @@ public sealed class QueryTests : IDisposable
         var ball = Ball("ball", start.X, start.Y);
         ball.GravityScale = 0f;
         ball.Velocity = start.X > 4.35f ? new Vector2(3, 0) : Vector2.Zero;
+        // Far off in the air: cast together with the ball, the floor and the wall its search finds must not answer for it.
+        var aloft = Ball("aloft", -6, 4, radius: 0.3f);
+        aloft.GravityScale = 0f;
         scene.Host.RunFrames(3);
 
         var from = ball.Position;
@@ -119,6 +127,12 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(full, Physics2D.CircleCastHitsAny(from, 0.5f, -Vector2.UnitY, 0.15f, 1 << Ground, ball));
         Assert.Equal(full, Physics2D.CircleCastHitsAny(from, 0.5f, -Vector2.UnitY, 0.15f, 1 << Ground));
         Assert.False(Physics2D.CircleCastHitsAny(from, 0.5f, -Vector2.UnitY, 0.15f, 1 << Glass, ball), where);
+
+        var together = new bool[2];
+        Physics2D.CircleCastsHitAny(new[] { aloft, ball }, new[] { 0.3f, 0.5f }, -Vector2.UnitY, 0.15f, 1 << Ground, together);
+        Assert.Equal(new[] { false, full }, together);
+        Physics2D.CircleCastsHitAny(new[] { ball, aloft }, new[] { 0.5f, 4.2f }, -Vector2.UnitY, 0.15f, 1 << Ground, together);
+        Assert.Equal(new[] { full, true }, together);
     }
 
     [Fact]
