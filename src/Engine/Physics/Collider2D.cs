@@ -291,10 +291,11 @@ public abstract class Collider2D : Component, ITransformListener
         shapeBuffer.Clear();
         if (isTrigger && fixtures.Count > 0) world?.TriggerShapesChanged();
         proxies = new DistanceProxy[]?[fixtures.Count];
-        // Triggers and the shapes that move into them are compared every step: their copies are made now,
-        // not on the first touch in the middle of a race. The ground's many edges wait for a query.
-        if (isTrigger || body is not null)
-            for (int i = 0; i < fixtures.Count; i++) proxies[i] = CreateProxies(fixtures[i].Shape);
+        // Triggers and the shapes that move into them are compared every step, and queries (a ground check)
+        // measure polygons through theirs: their copies are made now, not on the first touch in the middle
+        // of a race. The ground's many edges are measured without one.
+        for (int i = 0; i < fixtures.Count; i++)
+            if (isTrigger || body is not null || fixtures[i].Shape is PolygonShape) proxies[i] = CreateProxies(fixtures[i].Shape);
         ApplyFilter();
     }
 

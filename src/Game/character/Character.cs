@@ -70,6 +70,8 @@ public class Character : Base
         stateBelowLevel = new CharacterStateBelowLevel(this);
         stateFinishLeftRight = new CharacterStateFinishLeftRight(this);
         physicsHead.SetCharacter(this);
+        // Now rather than at the first check, which may come late in a race, where nothing should allocate.
+        MeasureGroundCheckRadii();
     }
 
     protected override void FixedUpdate()

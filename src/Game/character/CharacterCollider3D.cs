@@ -16,5 +16,5 @@ public class CharacterCollider3D : Base
 
     protected override void Awake() => capsuleCollider = GetComponent<CapsuleCollider2D>()!;
 
-    protected override void FixedUpdate() => MouthSpan.Fit(Transform, capsuleCollider, up.Position, bottom);
+    protected override void FixedUpdate() => MouthSpan.Fit(capsuleCollider, up.Position, bottom);
 }

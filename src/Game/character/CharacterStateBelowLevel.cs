@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Tweening;
 
 namespace Bobblenog;
 
@@ -9,14 +10,17 @@ public sealed class CharacterStateBelowLevel : CharacterState
     public const string PinSequenceID = "below.level.pin";
     public const float PinDelay = 2f;
 
-    public CharacterStateBelowLevel(Character host) : base(host) { }
+    // Rivals fall off again and again in a race: the pin's timer is kept and replayed, not rebuilt.
+    private readonly Sequence pin;
+
+    public CharacterStateBelowLevel(Character host) : base(host) =>
+        pin = host.Reusable(Tweens.Sequence().AppendCallback(() => host.rollBody.BodyType = BodyType.Kinematic), PinSequenceID);
 
     public override void OnEnter()
     {
         host.physicsHead.CloseMouse();
         host.onBelowLevel?.Invoke();
-        var pin = host.DelaySequence(PinDelay, () => host.rollBody.BodyType = BodyType.Kinematic);
-        pin.Id = PinSequenceID;
+        host.PlayAgain(pin.SetDelay(PinDelay));
     }
 
     public override void OnFixedUpdate()

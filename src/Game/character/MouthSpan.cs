@@ -14,8 +14,9 @@ public static class MouthSpan
 {
     public const float Tolerance = 0.05f;
 
-    public static void Fit(Transform span, CapsuleCollider2D capsule, Vector3 up, Transform bottom)
+    public static void Fit(CapsuleCollider2D capsule, Vector3 up, Transform bottom)
     {
+        var span = capsule.Transform;
         var gap = bottom.InverseTransformDirection(up - bottom.Position);
         var middle = new Vector3(gap.X * 0.5f, gap.Y * 0.5f, 0f);
         var local = span.LocalPosition;

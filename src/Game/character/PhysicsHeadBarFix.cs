@@ -13,5 +13,5 @@ public class PhysicsHeadBarFix : Base
     protected override void Awake() => capsuleCollider = GetComponent<CapsuleCollider2D>()!;
 
     protected override void FixedUpdate() =>
-        MouthSpan.Fit(Transform, capsuleCollider, up.Transform.Position, bottom.Transform);
+        MouthSpan.Fit(capsuleCollider, up.Transform.Position, bottom.Transform);
 }

@@ -210,6 +210,8 @@ public abstract class Base : Component
         if (GameObject.Layer == Layers.UI) tween.SetIgnoreTimeScale(true);
         tween.KillListener = tween.CompleteListener = ForgetSequence;
         reusables.Add(tween);
+        // Room for every kept tween to play at once, so that a first replay late in a race allocates nothing.
+        if (sequences.Capacity < reusables.Count) sequences.Capacity = reusables.Count;
         return tween;
     }
 

@@ -89,6 +89,16 @@ public class CharacterBodyTests : CharacterFixture
 
         racer.OnReset(new Vector3(0, 0, 0));
         Assert.Equal(BodyType.Dynamic, racer.rollBody.BodyType);
+
+        // Falling again, as rivals do many times a race: pinned again, and the fall itself allocates nothing.
+        racer.OnStartRoll();
+        Assert.True(host.RunUntil(racer.IsBelowLevel, 300));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        racer.ChangeState(racer.stateBelowLevel);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.RunSeconds(2.2f);
+        Assert.Equal(BodyType.Kinematic, racer.rollBody.BodyType);
+        Assert.Equal(2, reports);
     }
 
     [Fact]
