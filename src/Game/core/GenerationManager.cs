@@ -56,6 +56,20 @@ public class GenerationManager : Base
         instance.Transform.SetPositionAndRotation(new Vector3(-(endX + settings.startLevelOffset), 0f, 0f), Quaternion.Identity);
         spawnedLevel = instance.GetComponent<Level>();
         StartGenerateInfinityLevelStart();
+        BuildNextCourseAhead();
+    }
+
+    /// <summary>
+    /// The course after a win is known now: its geometry is made on a worker while this one is raced.
+    /// After a loss the same course comes again, and its geometry is already made.
+    /// </summary>
+    private static void BuildNextCourseAhead()
+    {
+        int level = LevelsManager.GetLevel();
+        if (level == int.MaxValue) return;
+        int next = level + 1;
+        int location = LocationManager.GetLocationIndex(next);
+        LevelBuilder.BuildMeshesAhead(LevelLibrary.Get(settings.levels[LevelsManager.GetLevelIndex(next)]), LocationManager.GetLocationLook(location), location);
     }
 
     private void OnGameStarted()

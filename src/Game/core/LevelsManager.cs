@@ -48,9 +48,11 @@ public class LevelsManager : Base
 
     public static int GetLevelsCount() => settings.levels.Length;
 
-    public static int GetLevelIndex()
+    public static int GetLevelIndex() => GetLevelIndex(GetLevel());
+
+    /// <summary>The index in the course list of level number <paramref name="level"/> (1 the first).</summary>
+    public static int GetLevelIndex(int level)
     {
-        int level = GetLevel();
         if (level <= GetLevelsCount()) return level - 1;
         return loopedLevelIndexes[(level - settings.loopLevelsFromLevel) % loopedLevelIndexes.Length];
     }

@@ -31,7 +31,12 @@ public class LocationManager : Base
 
     public static int GetCurrentStageIndex() => (LevelsManager.GetLevel() - 1) % StagesCount;
 
-    public static int GetCurrentLocationIndex() => (LevelsManager.GetLevel() - 1) / StagesCount % LocationsCount;
+    public static int GetCurrentLocationIndex() => GetLocationIndex(LevelsManager.GetLevel());
+
+    /// <summary>The location of level number <paramref name="level"/> (1 the first).</summary>
+    public static int GetLocationIndex(int level) => (level - 1) / StagesCount % LocationsCount;
+
+    public static LocationLook GetLocationLook(int location) => settings.GetValue().locationsLooks[location];
 
     public static int GetPreviousStageIndex() => GetCurrentStageIndex() == 0 ? 0 : (LevelsManager.GetLevel() - 2) % StagesCount;
 
@@ -49,7 +54,7 @@ public class LocationManager : Base
 
     public static int GetNextLocationIndex() => settings.GetValue().locationsSprites.CircleIndex(GetCurrentLocationIndex() + 1);
 
-    public static LocationLook GetCurrentLocationLook() => settings.GetValue().locationsLooks[GetCurrentLocationIndex()];
+    public static LocationLook GetCurrentLocationLook() => GetLocationLook(GetCurrentLocationIndex());
 
     public static string GetCurrentLocationName() => settings.GetValue().locationsNames[GetCurrentLocationIndex()];
 }

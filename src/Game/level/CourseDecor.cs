@@ -24,12 +24,20 @@ public class CourseDecor : Component
     public void ShowCurrentLocation()
     {
         int location = LocationManager.GetCurrentLocationIndex();
-        if (location >= partNames.Length)
+        Show(LocationManager.GetCurrentLocationLook(), PartName(location));
+    }
+
+    /// <summary>The cache's name for the props of a piece in the location of index <paramref name="location"/>.</summary>
+    public static string PartName(int location)
+    {
+        var names = partNames;
+        if (location >= names.Length)
         {
-            var names = new string[location + 1];
+            names = new string[location + 1];
             for (int i = 0; i < names.Length; i++) names[i] = "decor " + i.ToString(CultureInfo.InvariantCulture);
+            // Read from the worker that builds courses ahead, too: the array is swapped whole, never changed.
             partNames = names;
         }
-        Show(LocationManager.GetCurrentLocationLook(), partNames[location]);
+        return names[location];
     }
 }

@@ -52,8 +52,7 @@ public static class LevelBuilder
             else
             {
                 node.AddComponent(new PolygonCollider2D { Points = piece.points, Friction = piece.friction });
-                Visuals.Add(node, MeshCache.Get(piece, p => Textured(MeshBuilder.ExtrudePolygon(Widened(p.points, BlockOutlineMargin), GroundDepth + BlockDepthMargin, bevel: 0.15f))),
-                    piece.color is { } own ? Patterned(LocationPalette.GroundMaterial(own)) : LocationPalette.Rock);
+                Visuals.Add(node, BlockMesh(piece), piece.color is { } own ? Patterned(LocationPalette.GroundMaterial(own)) : LocationPalette.Rock);
             }
         }
 
@@ -89,6 +88,37 @@ public static class LevelBuilder
         });
     }
 
+    /// <summary>
+    /// Builds on a worker thread the meshes of a course to come, as it will be built in the location
+    /// of index <paramref name="location"/>, so that building it finds its geometry made.
+    /// </summary>
+    public static void BuildMeshesAhead(LevelTemplate template, LocationLook look, int location)
+    {
+        string decor = CourseDecor.PartName(location);
+        MeshCache.FillAhead(() =>
+        {
+            foreach (var piece in template.ground)
+            {
+                if (piece.shape != GroundShape.Chain)
+                {
+                    BlockMesh(piece);
+                    continue;
+                }
+                StripMeshes(piece);
+                CourseDecorBuilder.MeshFor(piece, look, decor);
+            }
+        });
+    }
+
+    private static Mesh BlockMesh(GroundPiece piece) =>
+        MeshCache.Get(piece, p => Textured(MeshBuilder.ExtrudePolygon(Widened(p.points, BlockOutlineMargin), GroundDepth + BlockDepthMargin, bevel: 0.15f)));
+
+    /// <summary>A chain's earth, the band of its colour over it, and the lip along the band.</summary>
+    private static (Mesh body, Mesh band, Mesh lip) StripMeshes(GroundPiece piece) => (
+        MeshCache.Get(piece, p => Textured(MeshBuilder.ExtrudeStrip(p.points, p.thickness, GroundDepth))),
+        MeshCache.Get(piece.points, p => MeshBuilder.ExtrudeStrip(p, SurfaceThickness, GroundDepth + 0.2f)),
+        MeshCache.Get(piece.points, "lip", p => MeshBuilder.ExtrudeStrip(p, LipHeight, LipDepth)));
+
     /// <summary>The outline drawn wider by <paramref name="margin"/> at each side; its heights unchanged.</summary>
     private static Vector2[] Widened(Vector2[] points, float margin)
     {
@@ -102,16 +132,17 @@ public static class LevelBuilder
     /// </summary>
     public static void AddSurfacedStrip(GameObject node, GroundPiece piece)
     {
+        var meshes = StripMeshes(piece);
         var (body, band, lip) = piece.color is { } own
             ? (Patterned(LocationPalette.GroundMaterial(LocationPalette.EarthUnder(own, Earth))), LocationPalette.GroundMaterial(own), LocationPalette.GroundMaterial(LocationPalette.LipOf(own)))
             : (LocationPalette.Earth, LocationPalette.Ground, LocationPalette.Lip);
-        Visuals.Add(node, MeshCache.Get(piece, p => Textured(MeshBuilder.ExtrudeStrip(p.points, p.thickness, GroundDepth))), body);
+        Visuals.Add(node, meshes.body, body);
         var top = new GameObject("Surface", node.Transform);
         top.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        Visuals.Add(top, MeshCache.Get(piece.points, p => MeshBuilder.ExtrudeStrip(p, SurfaceThickness, GroundDepth + 0.2f)), band);
+        Visuals.Add(top, meshes.band, band);
         var edge = new GameObject("Lip", node.Transform);
         edge.Transform.LocalPosition = new Vector3(0f, 0.04f, -(GroundDepth + 0.2f - LipDepth) * 0.5f - 0.02f);
-        Visuals.Add(edge, MeshCache.Get(piece.points, "lip", p => MeshBuilder.ExtrudeStrip(p, LipHeight, LipDepth)), lip);
+        Visuals.Add(edge, meshes.lip, lip);
     }
 
     /// <summary>The mesh with its front's texture coordinates in course units, so the earth's pattern runs on unbroken from piece to piece.</summary>

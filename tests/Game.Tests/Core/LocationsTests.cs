@@ -95,6 +95,25 @@ public class LocationsTests : GameSessionFixture
         Assert.Same(scenery, AssertLocationShown(1, looks[1]));
     }
 
+    [Fact]
+    public void TheNextCourseIsBuiltAheadInTheLookOfItsOwnLocation()
+    {
+        // Level 5 is the first location's last: level 6 is raced in the second one's look.
+        AtLevel(5);
+        StartGame();
+        MeshCache.WaitForFills();
+
+        var next = LevelLibrary.Get(GenerationManager.settings.levels[LevelsManager.GetLevelIndex(6)]);
+        var look = ScriptableManager.GetSettingsAsset<LocationSettings>().locationsLooks[1];
+        static Mesh NotBuiltAhead(object _) => throw new InvalidOperationException("built on the game's thread");
+        foreach (var piece in next.ground.Where(p => p.shape == GroundShape.Chain))
+        {
+            MeshCache.Get(piece, NotBuiltAhead);
+            var decor = MeshCache.Get(piece, CourseDecor.PartName(1), NotBuiltAhead);
+            Assert.Equal(CourseDecorBuilder.Decor(piece.points, look).Colors, decor.Colors);
+        }
+    }
+
     /// <summary>Only the location's scenery exists and only its look is on and in the scene; returns the scenery.</summary>
     private static GameObject AssertLocationShown(int location, LocationLook look)
     {
