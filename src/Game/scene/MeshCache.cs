@@ -15,13 +15,17 @@ public static class MeshCache
 {
     // Guarded by locking the table itself; the meshes are made outside the lock.
     private static readonly ConditionalWeakTable<object, Dictionary<string, Lazy<Mesh>>> meshes = new();
-    private static Task filling = Task.CompletedTask;
+    private static readonly FillQueue fills = new();
 
     static MeshCache() => EngineState.AddResetter(static () =>
     {
         // A worker still filling would put meshes of the old run into the new one's cache.
         WaitForFills();
-        lock (meshes) meshes.Clear();
+        lock (meshes)
+        {
+            meshes.Clear();
+            fills.Last = null;
+        }
     });
 
     public static Mesh Get<T>(T source, Func<T, Mesh> build) where T : class => Get(source, "", build);
@@ -43,21 +47,27 @@ public static class MeshCache
     /// </summary>
     public static void FillAhead(Action fill)
     {
-        lock (meshes) filling = filling.ContinueWith(_ => fill(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        lock (meshes) fills.Last = fills.Last is { } last ? last.ContinueWith(_ => fill(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default) : Task.Run(fill);
     }
 
     /// <summary>Waits for the meshes being built ahead.</summary>
     public static void WaitForFills()
     {
-        Task running;
-        lock (meshes) running = filling;
+        Task? running;
+        lock (meshes) running = fills.Last;
         try
         {
-            running.Wait();
+            running?.Wait();
         }
         catch (AggregateException)
         {
             // A mesh that failed on the worker is reported where it is asked for.
         }
+    }
+
+    /// <summary>The fills queued one after another: the last one, or null when none was asked for since the last reset.</summary>
+    private sealed class FillQueue
+    {
+        public Task? Last;
     }
 }
