@@ -152,6 +152,7 @@ public static class GameProgram
         Report(report, host.FramesRun, host.SimulatedSeconds, host.WallSeconds, game);
         host.Statistics.AddTo(report);
         report["physicsStepSeconds"] = Math.Round(Engine.Physics.PhysicsWorld.Instance.TimeInLibraryStep.TotalSeconds, 3);
+        report["physicsWorldSeconds"] = Math.Round(Engine.Physics.PhysicsWorld.Instance.TimeInWorldSteps.TotalSeconds, 3);
         report["raceStepSeconds"] = Math.Round(FrameLoop.TimeInPhysicsSteps.TotalSeconds, 3);
     }
 

@@ -66,6 +66,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public TimeSpan TimeInLibraryStep => Stopwatch.GetElapsedTime(0, libraryStepTicks);
 
     /// <summary>
+    /// Real time spent in the world's whole steps since it was made: the library's step and the engine's own
+    /// work around it (the trigger pass, the pose write-back, the contact delivery with its handlers).
+    /// </summary>
+    public TimeSpan TimeInWorldSteps => Stopwatch.GetElapsedTime(0, worldStepTicks);
+
+    /// <summary>
     /// Managed memory the physics library has allocated in its step and its pair search before it since the
     /// world was made; the game's share is the rest.
     /// </summary>
@@ -73,6 +79,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     private readonly TriggerOverlaps triggers;
     private long libraryStepTicks;
+    private long worldStepTicks;
     private long libraryStepBytes;
     // A shapeless body of the world's own: placing it runs Aether's pair search, whoever moved.
     private readonly Body pairSearch;
@@ -87,6 +94,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     public void Simulate(float stepSeconds)
     {
+        long began = Stopwatch.GetTimestamp();
         RefreshChangedLayers();
         ApplyGravityScales();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -101,6 +109,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         libraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         WriteBackPoses();
         Contacts.Deliver();
+        worldStepTicks += Stopwatch.GetTimestamp() - began;
     }
 
     /// <summary>A trigger's shapes were made or removed.</summary>

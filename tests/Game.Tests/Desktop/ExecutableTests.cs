@@ -22,6 +22,10 @@ public class ExecutableTests : IDisposable
         Assert.Equal(300, report.GetProperty("frames").GetInt32());
         Assert.Equal(5.0, report.GetProperty("simulatedSeconds").GetDouble(), 2);
         Assert.True(report.GetProperty("wallSeconds").GetDouble() > 0);
+        // Each time figure lies within the next: the library's step, the world's step around it, the whole physics step, the run.
+        var nested = new[] { "physicsStepSeconds", "physicsWorldSeconds", "raceStepSeconds", "wallSeconds" }
+            .Select(key => report.GetProperty(key).GetDouble()).ToArray();
+        Assert.Equal(nested.Order(), nested);
         Assert.True(File.Exists(Path.Combine(data.FullName, "prefs.db")));
     }
 
