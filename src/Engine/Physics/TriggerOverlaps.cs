@@ -283,17 +283,26 @@ internal sealed class TriggerOverlaps
         touch.Sensor.Body.GetTransform(out AetherTransform sensorPose);
         touch.Other.Body.GetTransform(out AetherTransform otherPose);
         // What the distance routine would settle beyond doubt is settled without it: shapes whose boxes lie
-        // apart by more than the touch distance, and a shape with a point inside the trigger's shape (a
-        // racer resting in a finish zone, tested every step).
+        // apart by more than the touch distance, two circles (a coin and a head) clearly apart or clearly
+        // meeting, and a shape with a point inside the other's polygon (a racer resting in a finish zone,
+        // tested every step).
         var sensorShape = touch.Sensor.Shape;
         var otherShape = touch.Other.Shape;
         sensorShape.ComputeAABB(out var sensorBox, ref sensorPose, touch.SensorChild);
         otherShape.ComputeAABB(out var otherBox, ref otherPose, touch.OtherChild);
         if (Gap(sensorBox, otherBox) > TouchDistance + SureGap) return false;
-        if (sensorShape is PolygonShape && PointOf(otherShape) is { } local)
+        if (sensorShape is CircleShape sensorCircle && otherShape is CircleShape otherCircle)
         {
-            var point = AetherTransform.Multiply(ref local, ref otherPose);
-            if (sensorShape.TestPoint(ref sensorPose, ref point)) return true;
+            var sensorCentre = sensorCircle.Position;
+            var otherCentre = otherCircle.Position;
+            var between = AetherTransform.Multiply(ref otherCentre, ref otherPose) - AetherTransform.Multiply(ref sensorCentre, ref sensorPose);
+            float apart = between.Length() - sensorCircle.Radius - otherCircle.Radius;
+            if (apart > TouchDistance + SureGap) return false;
+            if (apart < TouchDistance - SureGap) return true;
+        }
+        else if (HasPointInside(sensorShape, ref sensorPose, otherShape, ref otherPose) || HasPointInside(otherShape, ref otherPose, sensorShape, ref sensorPose))
+        {
+            return true;
         }
         var input = new DistanceInput
         {
@@ -311,6 +320,14 @@ internal sealed class TriggerOverlaps
     private static float Gap(in AABB a, in AABB b) => MathF.Max(
         MathF.Max(a.LowerBound.X - b.UpperBound.X, b.LowerBound.X - a.UpperBound.X),
         MathF.Max(a.LowerBound.Y - b.UpperBound.Y, b.LowerBound.Y - a.UpperBound.Y));
+
+    // Whether a point of the shape lies inside the polygon: then the two surely meet.
+    private static bool HasPointInside(Shape polygon, ref AetherTransform polygonPose, Shape shape, ref AetherTransform shapePose)
+    {
+        if (polygon is not PolygonShape || PointOf(shape) is not { } local) return false;
+        var point = AetherTransform.Multiply(ref local, ref shapePose);
+        return polygon.TestPoint(ref polygonPose, ref point);
+    }
 
     // A point that belongs to the shape, in its body's frame.
     private static AetherVector2? PointOf(Shape shape) => shape switch

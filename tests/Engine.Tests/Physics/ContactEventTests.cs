@@ -41,21 +41,39 @@ public sealed class ContactEventTests : IDisposable
     [Theory]
     // The zone spans -1..1 (shapes have a skin of a hundredth). Balls of radius 0.5: deep inside, across
     // its edge, just off its edge, just off its corner though their boxes overlap, far off.
-    [InlineData("ball", 0f, 0.3f, true)]
-    [InlineData("ball", 1.4f, 0.9f, true)]
-    [InlineData("ball", 1.53f, 0f, false)]
-    [InlineData("ball", 1.45f, 1.45f, false)]
-    [InlineData("ball", 4f, 0f, false)]
+    [InlineData("zone", "ball", 0f, 0.3f, true)]
+    [InlineData("zone", "ball", 1.4f, 0.9f, true)]
+    [InlineData("zone", "ball", 1.53f, 0f, false)]
+    [InlineData("zone", "ball", 1.45f, 1.45f, false)]
+    [InlineData("zone", "ball", 4f, 0f, false)]
     // Unit boxes, whose first corner may lie outside the zone while the box overlaps it.
-    [InlineData("box", 1.2f, 0f, true)]
-    [InlineData("box", -1.4f, 1.4f, true)]
-    [InlineData("box", 1.55f, 0f, false)]
-    public void ATriggerIsTouchedExactlyWhereTheShapesMeet(string shape, float x, float y, bool touches)
+    [InlineData("zone", "box", 1.2f, 0f, true)]
+    [InlineData("zone", "box", -1.4f, 1.4f, true)]
+    [InlineData("zone", "box", 1.55f, 0f, false)]
+    // A round trigger of radius 1 (a coin): balls inside, across its rim, just off it, just off it on the
+    // diagonal where the boxes overlap; unit boxes across its rim, with a corner just in, with a corner just off.
+    [InlineData("coin", "ball", 0.3f, 0f, true)]
+    [InlineData("coin", "ball", 1.2f, 0.3f, true)]
+    [InlineData("coin", "ball", 1.52f, 0f, false)]
+    [InlineData("coin", "ball", 1.07f, 1.07f, false)]
+    [InlineData("coin", "box", 1.4f, 0f, true)]
+    [InlineData("coin", "box", 1.2f, 1.2f, true)]
+    [InlineData("coin", "box", 1.3f, 1.3f, false)]
+    public void ATriggerIsTouchedExactlyWhereTheShapesMeet(string trigger, string shape, float x, float y, bool touches)
     {
+        var events = zoneEvents;
+        if (trigger == "coin")
+        {
+            zone.GameObject.SetActive(false);
+            var coin = At("coin", 0, 0).AddComponent<CircleCollider2D>();
+            coin.Radius = 1f;
+            coin.IsTrigger = true;
+            events = coin.GameObject.AddComponent<ContactRecorder>();
+        }
         if (shape == "ball") Ball("body", x, y);
         else Box("body", x, y, 1, 1).GameObject.AddComponent<Rigidbody2D>();
         scene.Host.RunFrame();
-        Assert.Equal(touches, zoneEvents.Count("TriggerEnter") == 1);
+        Assert.Equal(touches, events.Count("TriggerEnter") == 1);
     }
 
     [Fact]
