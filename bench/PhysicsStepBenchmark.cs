@@ -20,7 +20,8 @@ namespace Bench;
 /// above its floor: through the engine's world (step, pose write-back, contact bookkeeping, its own
 /// trigger pass) against Aether's bare <c>World.Step</c> of the same bodies, its sensors judged by the library.
 /// Both scenes are rebuilt before every iteration and stepped the same number of times, so the two
-/// measure the same trajectory; sleep is off so the heads keep costing work when they settle.
+/// measure the same trajectory; sleep is off so the heads keep costing work when they settle, and
+/// continuous collision is off as in the game.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -34,6 +35,7 @@ public class PhysicsStepBenchmark
     private PhysicsWorld adapter = null!;
     private World bare = null!;
     private bool allowedSleep;
+    private bool sweptContinuously;
 
     [Params(1, 10)]
     public int Heads { get; set; }
@@ -46,6 +48,7 @@ public class PhysicsStepBenchmark
     {
         allowedSleep = AetherSettings.AllowSleep;
         AetherSettings.AllowSleep = false;
+        sweptContinuously = AetherSettings.ContinuousPhysics;
     }
 
     [IterationSetup(Target = nameof(BareAether))]
@@ -59,6 +62,7 @@ public class PhysicsStepBenchmark
     {
         EngineState.ResetAll();
         AetherSettings.AllowSleep = allowedSleep;
+        AetherSettings.ContinuousPhysics = sweptContinuously;
     }
 
     [Benchmark(Baseline = true)]
@@ -94,6 +98,7 @@ public class PhysicsStepBenchmark
     private void BuildAdapterScene()
     {
         EngineState.ResetAll();
+        Physics2D.ContinuousCollision = false;
         adapter = PhysicsWorld.Instance;
         new GameObject("valley").AddComponent<ChainCollider2D>().Points = Valley();
         for (int c = 0; c < Coins; c++)
@@ -129,6 +134,7 @@ public class PhysicsStepBenchmark
 
     private void BuildBareScene()
     {
+        AetherSettings.ContinuousPhysics = false;
         bare = new World(new AetherVector2(0f, -9.81f));
         var valley = new Vertices();
         foreach (var point in Valley()) valley.Add(new AetherVector2(point.X, point.Y));
