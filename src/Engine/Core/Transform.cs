@@ -26,6 +26,11 @@ public sealed class Transform
     private Matrix4x4 worldToLocal;
     private bool inverseDirty = true;
     private List<ITransformListener>? listeners;
+    // Listeners on this transform and below it: a subtree without any need not be walked to be told.
+    private int listenersBelow;
+    // Stamped from one count of every pose write, so that the latest write in an ancestry stamps highest.
+    private int stamp;
+    private static int poseWrites;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -35,8 +40,20 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Bumped on every pose write in this subtree's ancestry; lets observers skip unchanged transforms.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes on every pose write to this transform or an ancestor, and only then; lets observers skip
+    /// unchanged transforms. Worked out when read, so that a write need not visit the whole subtree.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            int version = stamp;
+            for (var p = Parent; p is not null; p = p.Parent)
+                if (unchecked(p.stamp - version) > 0) version = p.stamp;
+            return version;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -136,7 +153,9 @@ public sealed class Transform
         var scale = LossyScale;
         if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
         else Parent.children.Remove(this);
+        CountListenersAbove(-listenersBelow);
         Parent = parent;
+        CountListenersAbove(listenersBelow);
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else parent.children.Add(this);
         if (worldPositionStays)
@@ -173,8 +192,19 @@ public sealed class Transform
         return null;
     }
 
-    public void AddListener(ITransformListener listener) => (listeners ??= new()).Add(listener);
-    public void RemoveListener(ITransformListener listener) => listeners?.Remove(listener);
+    public void AddListener(ITransformListener listener)
+    {
+        (listeners ??= new()).Add(listener);
+        listenersBelow++;
+        CountListenersAbove(1);
+    }
+
+    public void RemoveListener(ITransformListener listener)
+    {
+        if (listeners?.Remove(listener) != true) return;
+        listenersBelow--;
+        CountListenersAbove(-1);
+    }
 
     /// <summary>
     /// Writes a world pose computed by the physics world. Listeners on this transform are not told
@@ -192,25 +222,43 @@ public sealed class Transform
             localPosition = Parent.InverseTransformPoint(position);
             localRotation = Quaternion.Inverse(Parent.Rotation) * rotation;
         }
+        stamp = unchecked(++poseWrites);
         Invalidate(this, notifySelf: false);
     }
 
     internal void DetachFromParentForDestroy()
     {
         Parent?.children.Remove(this);
+        CountListenersAbove(-listenersBelow);
         Parent = null;
     }
 
-    private void Changed() => Invalidate(this, notifySelf: true);
+    private void Changed()
+    {
+        stamp = unchecked(++poseWrites);
+        Invalidate(this, notifySelf: true);
+    }
+
+    private void CountListenersAbove(int change)
+    {
+        if (change == 0) return;
+        for (var p = Parent; p is not null; p = p.Parent) p.listenersBelow += change;
+    }
 
     private void Invalidate(Transform origin, bool notifySelf)
     {
         worldDirty = true;
         inverseDirty = true;
-        Version++;
         if (listeners is not null && (notifySelf || this != origin))
             for (int i = 0; i < listeners.Count; i++) listeners[i].OnWorldPoseChanged(origin);
-        for (int i = 0; i < children.Count; i++) children[i].Invalidate(origin, notifySelf);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            // A dirty transform's whole subtree is dirty (making a world pose makes its ancestors' first),
+            // so one with no listener below it has nothing left to learn.
+            if (child.worldDirty && child.listenersBelow == 0) continue;
+            child.Invalidate(origin, notifySelf);
+        }
     }
 
     private void EnsureWorld()
