@@ -171,7 +171,8 @@ internal sealed class TriggerOverlaps
         }
         if (!any) return 0;
         int near = 0;
-        for (int i = FirstStartingFrom(around.LowerBound.X - widest); i < shapeCount; i++)
+        // A little more than the widest box, so that rounding never leaves out a box that just reaches the body's.
+        for (int i = FirstStartingFrom(around.LowerBound.X - widest - SureGap); i < shapeCount; i++)
         {
             ref var shape = ref shapes[byLeft[i]];
             if (shape.Left > around.UpperBound.X) break;

@@ -153,6 +153,31 @@ public sealed class ContactEventTests : IDisposable
             probeEvents.Events.Where(e => !e.StartsWith("TriggerStay")));
     }
 
+    // Triggers of many widths along the way, the widest made last and starting far behind the ball.
+    [Fact]
+    public void ABallRollingAlongARowOfTriggersMeetsEachOnce()
+    {
+        zone.GameObject.SetActive(false);
+        var passed = new List<ContactRecorder>();
+        foreach (float x in new[] { 6f, -6f, 3f, 0f, -3f })
+        {
+            var post = Box($"post {x}", x, 0, 0.5f, 2);
+            post.IsTrigger = true;
+            passed.Add(post.GameObject.AddComponent<ContactRecorder>());
+        }
+        var field = Box("field", 0, 0, 20, 2);
+        field.IsTrigger = true;
+        var fieldEvents = field.GameObject.AddComponent<ContactRecorder>();
+        var ball = Ball("ball", -8, 0);
+        ball.Velocity = new Vector2(10, 0);
+
+        // Sixteen units: past every post, still inside the field.
+        scene.Host.RunFrames(80);
+
+        Assert.All(passed, post => Assert.Equal(new[] { "TriggerEnter:ball", "TriggerExit:ball" }, post.Events.Where(e => !e.StartsWith("TriggerStay"))));
+        Assert.Equal(new[] { "TriggerEnter:ball", "TriggerStay:ball" }, fieldEvents.Events.Distinct());
+    }
+
     // A deferred destroy lands at the end of the frame, after that frame's step has reported a stay.
     [Theory]
     [InlineData("disable", 2)]
