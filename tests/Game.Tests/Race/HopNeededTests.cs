@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Bobblenog;
+using Engine.Hosting;
 using Engine.Input;
 using Game.Tests.Support;
 
@@ -27,13 +28,20 @@ public class HopNeededTests : GameTestBase
         return document.RootElement.GetProperty(field).Clone();
     }
 
-    [Fact]
-    public void AHeadNeverPressedInDropsIntoTheFirstCoursesGap()
+    /// <summary>The first course's race, started and never pressed in until the head is past its gap; the gap's hop cue.</summary>
+    private static (HeadlessHost host, ObstacleSpawn cue) RollPastTheFirstCoursesGap()
     {
         string course = Levels()[0];
         var (host, _) = EveryAttemptEndsTests.StartRace(course, PilotMode.None, seed: 1);
         var cue = LevelLibrary.Get(course).obstacles.Single(o => o.kind == ObstacleKinds.HopCue);
         Assert.True(host.RunUntil(() => EveryAttemptEndsTests.CourseX() > cue.position.X + 3.5f, 60 * 60), $"the head never reached the gap at {cue.position.X}");
+        return (host, cue);
+    }
+
+    [Fact]
+    public void AHeadNeverPressedInDropsIntoTheFirstCoursesGap()
+    {
+        var (host, cue) = RollPastTheFirstCoursesGap();
         float lip = cue.position.Y - 0.3f;
         float height = PlayerManager.s_player!.GetPositionY() - GenerationManager.spawnedLevel!.Transform.Position.Y;
         Assert.True(height < lip - 1f, $"the head crossed the gap at {height:F2}, level with its lip at {lip:F2}");
@@ -46,10 +54,7 @@ public class HopNeededTests : GameTestBase
     [Fact]
     public void AHeadHoppingBackOnTheFirstCoursesLowerWayIsHeldByTheCliff()
     {
-        string course = Levels()[0];
-        var (host, _) = EveryAttemptEndsTests.StartRace(course, PilotMode.None, seed: 1);
-        var cue = LevelLibrary.Get(course).obstacles.Single(o => o.kind == ObstacleKinds.HopCue);
-        Assert.True(host.RunUntil(() => EveryAttemptEndsTests.CourseX() > cue.position.X + 3.5f, 60 * 60), $"the head never reached the gap at {cue.position.X}");
+        var (host, cue) = RollPastTheFirstCoursesGap();
         host.KeyDown(Key.Left);
         float leftmost = float.MaxValue;
         for (int hop = 0; hop < 16 && !GameManager.IsGameLosed(); hop++)
