@@ -49,6 +49,7 @@ public sealed class WindowHost : IDisposable
         // Esc is the game's back key; closing is the window's business.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.TargetFrameRate);
+        TimerSlack.TightenForThisThread();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Texts measured while the scene is built must see the real font, not the headless estimate.
         UI.FontLibrary.Load();
