@@ -19,6 +19,8 @@ namespace Bench;
 /// inside these very frames, the physics steps with all their game hooks (the race step) and
 /// Aether's <c>World.Step</c> alone (the bare step of the same bodies at the same moments), and the
 /// ratio of the two is printed when the benchmark ends (over every frame after a minute of warm-up).
+/// The allocation is printed twice: over every frame, level changes included, and over the frames
+/// spent racing (a race under way before and after the frame), coin pick-ups included.
 /// </remarks>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -31,6 +33,9 @@ public class RaceBenchmark
     private int framesAtStart;
     private long bytesAtStart;
     private long libraryBytesAtStart;
+    private long racingBytes;
+    private long racingLibraryBytes;
+    private int racingFrames;
     private string? content;
 
     /// <summary>Rivals beside the player.</summary>
@@ -90,10 +95,24 @@ public class RaceBenchmark
             Console.WriteLine($"{Rivals} rivals, course {Course}: race step / bare step of the same bodies {race / bare:F3} ({race:F3} s against {bare:F3} s over {frames} steps)");
         if (frames > 0)
             Console.WriteLine($"{Rivals} rivals, course {Course}: {(double)bytes / frames:F1} bytes a frame, of which the physics library {(double)library / frames:F1} and the game {(double)(bytes - library) / frames:F1}");
+        if (racingFrames > 0)
+            Console.WriteLine($"{Rivals} rivals, course {Course}: {(double)racingBytes / racingFrames:F1} bytes a racing frame, of which the physics library {(double)racingLibraryBytes / racingFrames:F1} and the game {(double)(racingBytes - racingLibraryBytes) / racingFrames:F1} ({racingFrames} frames)");
         EngineState.ResetAll();
         if (content is not null) Directory.Delete(content, recursive: true);
     }
 
     [Benchmark]
-    public void RaceFrame() => host.RunFrame();
+    public void RaceFrame()
+    {
+        bool racing = Racing();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long library = PhysicsWorld.Instance.BytesAllocatedInLibraryStep;
+        host.RunFrame();
+        if (!racing || !Racing()) return;
+        racingFrames++;
+        racingBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        racingLibraryBytes += PhysicsWorld.Instance.BytesAllocatedInLibraryStep - library;
+    }
+
+    private static bool Racing() => GameManager.IsGameStarted() && !GameManager.IsGameSucceed() && !GameManager.IsGameLosed();
 }
