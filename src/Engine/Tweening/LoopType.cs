@@ -1,7 +1,8 @@
 namespace Engine.Tweening;
 
 /// <summary>How a tween moves from one loop into the next.</summary>
-public enum LoopType
+/// <remarks>A byte: every tween holds one, and tweens are made all through play.</remarks>
+public enum LoopType : byte
 {
     /// <summary>Every loop jumps back to the start value.</summary>
     Restart,

@@ -17,8 +17,6 @@ public sealed class Sequence : Tween
 
     internal Sequence() { }
 
-    public override float Duration => (float)length;
-
     /// <summary>Plays <paramref name="tween"/> (a tween or a nested sequence) after everything placed so far.</summary>
     public Sequence Append(Tween tween)
     {
@@ -45,7 +43,7 @@ public sealed class Sequence : Tween
     {
         if (!(seconds >= 0) || float.IsPositiveInfinity(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "An interval must be a finite number of seconds, at least 0.");
         EnsureEditable();
-        length += seconds;
+        Lengthen(length + seconds);
         return this;
     }
 
@@ -168,7 +166,13 @@ public sealed class Sequence : Tween
         if (tween.loops < 0) tween.loops = 1;
         AddEntry(new Entry(start, tween, null));
         lastPlacedStart = start;
-        length = Math.Max(length, start + tween.FullDuration);
+        Lengthen(Math.Max(length, start + tween.FullDuration));
+    }
+
+    private void Lengthen(double newLength)
+    {
+        length = newLength;
+        Duration = (float)newLength;
     }
 
     private void EnsureEditable()

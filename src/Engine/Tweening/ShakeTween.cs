@@ -12,7 +12,6 @@ internal sealed class ShakeTween : Tween
 
     private readonly Func<Vector3> getter;
     private readonly Action<Vector3> setter;
-    private readonly float duration;
     private readonly Vector3 strength;
     private readonly float randomness;
     private readonly bool snapping;
@@ -26,15 +25,13 @@ internal sealed class ShakeTween : Tween
     {
         this.getter = getter;
         this.setter = setter;
-        this.duration = duration;
+        Duration = duration;
         this.strength = strength;
         this.randomness = Math.Clamp(randomness, 0f, 180f) * DegreesToRadians;
         this.snapping = snapping;
         this.fadeOut = fadeOut;
         waypoints = new Vector3[Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * duration))];
     }
-
-    public override float Duration => duration;
 
     private protected override void Begin()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 
 namespace Engine.Tweening;
@@ -58,7 +59,8 @@ public abstract class Tween
     public string? Id { get; set; }
 
     /// <summary>Length of one loop in seconds, without delay.</summary>
-    public abstract float Duration { get; }
+    /// <remarks>A field, not a virtual property: every step reads it several times for each tween of a sequence.</remarks>
+    public float Duration { get; private protected set; }
 
     /// <summary>Seconds played so far over all loops, without delay.</summary>
     public float Elapsed => (float)Math.Max(0, time - delay);
@@ -79,11 +81,19 @@ public abstract class Tween
     internal bool HasRendered => rendered;
 
     /// <summary>Delay plus all loops; infinite for endless loops.</summary>
-    internal double FullDuration =>
-        loops < 0 && Duration > 0 ? double.PositiveInfinity : delay + (double)Duration * Math.Max(loops, 1);
+    internal double FullDuration
+    {
+        // Read on every render; left to itself the compiler calls it out of the large render method.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => loops < 0 && Duration > 0 ? double.PositiveInfinity : delay + (double)Duration * Math.Max(loops, 1);
+    }
 
     // Endless zero-length loops would spin forever, so they count as a single loop.
-    private int LastLoop => loops > 0 ? loops - 1 : Duration > 0 ? int.MaxValue : 0;
+    private int LastLoop
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => loops > 0 ? loops - 1 : Duration > 0 ? int.MaxValue : 0;
+    }
 
     public void Pause() => isPlaying = false;
 
@@ -244,7 +254,8 @@ public abstract class Tween
         else
         {
             double cycles = (target - delay) / Duration;
-            targetLoop = (int)Math.Min(Math.Floor(cycles), LastLoop);
+            // Most steps fall in the first loop, where the rounding down can be skipped.
+            targetLoop = cycles < 1 ? 0 : (int)Math.Min(Math.Floor(cycles), LastLoop);
             fraction = Math.Clamp(cycles - targetLoop, 0, 1);
         }
 
@@ -291,10 +302,11 @@ public abstract class Tween
         Apply(loop, EaseProgress(progress), fireCallbacks);
     }
 
-    private double EaseProgress(double progress)
-    {
-        if (customEase != null) return customEase((float)progress);
-        // Linear stays in double so that sequence callbacks land exactly on their times.
-        return ease == Ease.Linear ? progress : EaseFunctions.Evaluate(ease, (float)progress);
-    }
+    // Linear stays in double so that sequence callbacks land exactly on their times. The test is kept apart
+    // from the curves so that it is inlined: every sequence, and most tweens, are linear.
+    private double EaseProgress(double progress) =>
+        customEase is null && ease == Ease.Linear ? progress : EaseCurve(progress);
+
+    private double EaseCurve(double progress) =>
+        customEase is { } curve ? curve((float)progress) : EaseFunctions.Evaluate(ease, (float)progress);
 }

@@ -54,8 +54,10 @@ public static class TweenEngine
             Log.Error("TweenEngine.Update was called from inside a tween callback; the nested call is ignored.");
             return;
         }
-        updating = true;
         var tweens = playing[(int)mode];
+        // Most frames have nothing waiting and nothing late or on the physics clock.
+        if (tweens.Count == 0 && pending.Count == 0) return;
+        updating = true;
         walked = tweens;
         walkedMode = mode;
         try

@@ -1,7 +1,8 @@
 namespace Engine.Tweening;
 
 /// <summary>Which of the frame loop's tween updates drives a tween.</summary>
-public enum TweenUpdateMode
+/// <remarks>A byte: every tween holds one, and tweens are made all through play.</remarks>
+public enum TweenUpdateMode : byte
 {
     /// <summary>Once per rendered frame, before late hooks.</summary>
     Frame,

@@ -11,7 +11,6 @@ internal sealed class ValueTween<T, TMath> : Tween
     private readonly Func<T>? getter;
     private readonly Action<T> setter;
     private T end;
-    private float duration;
     private T start;
     private T change;
 
@@ -20,11 +19,9 @@ internal sealed class ValueTween<T, TMath> : Tween
         this.getter = getter;
         this.setter = setter;
         this.end = end;
-        this.duration = duration;
+        Duration = duration;
         start = fixedStart;
     }
-
-    public override float Duration => duration;
 
     /// <summary>Whether the start is a number given when the tween was made, not one read when it begins.</summary>
     internal bool HasFixedStart => getter == null;
@@ -35,7 +32,7 @@ internal sealed class ValueTween<T, TMath> : Tween
         if (Parent != null) throw new InvalidOperationException("A tween in a sequence keeps the values its sequence was laid out with.");
         start = from;
         end = to;
-        duration = newDuration;
+        Duration = newDuration;
         ResetToNew();
     }
 
