@@ -25,7 +25,8 @@ internal sealed class PhysicsQueries
     private const int MaxAdvances = 48;
 
     private readonly World world;
-    private readonly IBroadPhase broadPhase;
+    // The world's own kind of broad phase, held as such so that the calls made for every shape a query meets are direct.
+    private readonly DynamicTreeBroadPhase broadPhase;
     private readonly BroadPhaseQueryCallback collectCandidate;
     private readonly RayCastReportFixtureDelegate reportRayHit;
     private readonly List<FixtureProxy> candidates = new(64);
@@ -40,7 +41,7 @@ internal sealed class PhysicsQueries
     public PhysicsQueries(World world)
     {
         this.world = world;
-        broadPhase = world.ContactManager.BroadPhase;
+        broadPhase = (DynamicTreeBroadPhase)world.ContactManager.BroadPhase;
         collectCandidate = CollectCandidate;
         reportRayHit = ReportRayHit;
     }
