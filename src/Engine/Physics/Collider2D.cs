@@ -4,6 +4,9 @@ using Engine.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Sweep = nkast.Aether.Physics2D.Common.Sweep;
 
 namespace Engine.Physics;
 
@@ -122,7 +125,15 @@ public abstract class Collider2D : Component, ITransformListener
     {
         if (world is null || world.IsWritingBack) return;
         if (ownBody is not null) ownBody.MoveTo(Transform);
-        if (FrameChanged()) Rebuild();
+        // On its body's own object the collider keeps its place on the body however the object moves:
+        // only a change of scale can reshape it, and its pose on the body need not be worked out.
+        if (body?.Transform == Transform)
+        {
+            if (ScaleChanged(MeasureScale())) Rebuild();
+            return;
+        }
+        MeasureFrame(out var position, out float angle, out var scale);
+        if (FrameChanged(position, angle, scale)) Rebuild(FixtureBody, position, angle, scale);
     }
 
     /// <summary>
@@ -136,30 +147,79 @@ public abstract class Collider2D : Component, ITransformListener
     {
         var target = FixtureBody;
         if (target is null) return;
-        if (!TryReshape(target))
+        MeasureFrame(out var position, out float angle, out var scale);
+        Rebuild(target, position, angle, scale);
+    }
+
+    // The frame is measured by the caller, which may have measured it already to see whether it changed.
+    private void Rebuild(Body? target, Vector2 position, float angle, Vector2 scale)
+    {
+        if (target is null) return;
+        if (!TryReshape(target, position, angle, scale))
         {
             RemoveFixtures();
-            CreateFixtures(target);
+            CreateFixtures(target, position, angle, scale);
         }
         body?.ApplyMass();
     }
 
-    private bool TryReshape(Body target)
+    private bool TryReshape(Body target, Vector2 position, float angle, Vector2 scale)
     {
         if (fixtures.Count == 0) return false;
-        MeasureFrame(out var position, out float angle, out var scale);
         if (scale.X == 0f || scale.Y == 0f || !ReshapeInPlace(new ShapeFrame(position, angle, scale, offset), fixtures)) return false;
         builtPosition = position;
         builtAngle = angle;
         builtScale = scale;
         RefreshProxies();
-        // Re-placing the body where it is refreshes its shapes' broad-phase boxes for queries made before
-        // the next step; the body's centre and inertia follow the new shapes as after a rebuild.
-        var bodyPosition = target.Position;
-        target.SetTransformIgnoreContacts(ref bodyPosition, target.Rotation);
+        // The shapes' broad-phase boxes are refreshed for queries made before the next step; the body's
+        // centre and inertia follow the new shapes as after a rebuild.
+        ReplaceOnBody(target);
         target.ResetMassData();
         return true;
     }
+
+    /// <summary>
+    /// What Aether's re-placing of a body where it is (SetTransformIgnoreContacts) does, for this collider's
+    /// shapes only. The body's other shapes are unchanged and their broad-phase boxes already hold them where
+    /// the body is, so Aether leaves those boxes as they are; skipping them spares a jaw whose two capsules are
+    /// reshaped every step from measuring all of the body's shapes for each.
+    /// </summary>
+    private void ReplaceOnBody(Body target)
+    {
+        var aetherWorld = target.World;
+        if (aetherWorld.IsLocked)
+        {
+            // Aether's own call reports the misuse.
+            var bodyPosition = target.Position;
+            target.SetTransformIgnoreContacts(ref bodyPosition, target.Rotation);
+            return;
+        }
+        float angle = target.Rotation;
+        ref var pose = ref BodyPose(target);
+        pose.q.Phase = angle;
+        ref var sweep = ref BodySweep(target);
+        sweep.C = AetherTransform.Multiply(ref sweep.LocalCenter, ref pose);
+        sweep.A = angle;
+        sweep.C0 = sweep.C;
+        sweep.A0 = angle;
+        var broadPhase = aetherWorld.ContactManager.BroadPhase;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var fixture = fixtures[i];
+            for (int p = 0; p < fixture.ProxyCount; p++)
+            {
+                var proxy = fixture.Proxies[p];
+                fixture.Shape.ComputeAABB(out var box, ref pose, proxy.ChildIndex);
+                broadPhase.MoveProxy(proxy.ProxyId, ref box, AetherVector2.Zero);
+            }
+        }
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_xf")]
+    private static extern ref AetherTransform BodyPose(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]
+    private static extern ref Sweep BodySweep(Body body);
 
     internal Rigidbody2D? FindBody() => GameObject.GetComponentInParent<Rigidbody2D>();
 
@@ -251,7 +311,8 @@ public abstract class Collider2D : Component, ITransformListener
             ownBody.MoveTo(Transform);
             target = ownBody.Body;
         }
-        CreateFixtures(target);
+        MeasureFrame(out var position, out float angle, out var scale);
+        CreateFixtures(target, position, angle, scale);
         body?.ApplyMass();
         world.Track(this);
     }
@@ -272,9 +333,11 @@ public abstract class Collider2D : Component, ITransformListener
         world = null;
     }
 
-    private void CreateFixtures(Body target)
+    private void CreateFixtures(Body target, Vector2 position, float angle, Vector2 scale)
     {
-        MeasureFrame(out builtPosition, out builtAngle, out builtScale);
+        builtPosition = position;
+        builtAngle = angle;
+        builtScale = scale;
         shapeBuffer.Clear();
         // An object shrunk to nothing (a prop animating out) simply has no shape until it grows again.
         if (builtScale.X != 0f && builtScale.Y != 0f)
@@ -307,19 +370,23 @@ public abstract class Collider2D : Component, ITransformListener
         fixtures.Clear();
     }
 
-    private bool FrameChanged()
+    private bool FrameChanged(Vector2 position, float angle, Vector2 scale) =>
+        Vector2.DistanceSquared(position, builtPosition) > PoseTolerance * PoseTolerance
+        || MathF.Abs(angle - builtAngle) > PoseTolerance
+        || ScaleChanged(scale);
+
+    private bool ScaleChanged(Vector2 scale) => Vector2.DistanceSquared(scale, builtScale) > PoseTolerance * PoseTolerance;
+
+    private Vector2 MeasureScale()
     {
-        MeasureFrame(out var position, out float angle, out var scale);
-        return Vector2.DistanceSquared(position, builtPosition) > PoseTolerance * PoseTolerance
-            || MathF.Abs(angle - builtAngle) > PoseTolerance
-            || Vector2.DistanceSquared(scale, builtScale) > PoseTolerance * PoseTolerance;
+        var lossy = Transform.LossyScale;
+        return new Vector2(lossy.X, lossy.Y);
     }
 
     // The collider's own static body sits at the collider's transform, so its frame is the identity but for scale.
     private void MeasureFrame(out Vector2 position, out float angle, out Vector2 scale)
     {
-        var lossy = Transform.LossyScale;
-        scale = new Vector2(lossy.X, lossy.Y);
+        scale = MeasureScale();
         if (body is null)
         {
             position = Vector2.Zero;

@@ -25,7 +25,8 @@ internal sealed class PhysicsQueries
     private const int MaxAdvances = 48;
 
     private readonly World world;
-    private readonly IBroadPhase broadPhase;
+    // The world's own kind of broad phase, held as such so that the calls made for every shape a query meets are direct.
+    private readonly DynamicTreeBroadPhase broadPhase;
     private readonly BroadPhaseQueryCallback collectCandidate;
     private readonly RayCastReportFixtureDelegate reportRayHit;
     private readonly List<FixtureProxy> candidates = new(64);
@@ -40,7 +41,7 @@ internal sealed class PhysicsQueries
     public PhysicsQueries(World world)
     {
         this.world = world;
-        broadPhase = world.ContactManager.BroadPhase;
+        broadPhase = (DynamicTreeBroadPhase)world.ContactManager.BroadPhase;
         collectCandidate = CollectCandidate;
         reportRayHit = ReportRayHit;
     }
@@ -105,8 +106,13 @@ internal sealed class PhysicsQueries
         float limit = distance;
         for (int i = 0; i < candidates.Count; i++)
         {
-            if (!Advance(candidates[i].Fixture, candidates[i].ChildIndex, origin, unit, radius, limit, out float travelled, out var point, out var normal)) continue;
+            if (!Advance(candidates[i].Fixture, candidates[i].ChildIndex, origin, unit, radius, limit, out float travelled, out var surface)) continue;
             limit = travelled;
+            var centre = origin + unit * travelled;
+            var outwards = centre - surface;
+            float length = outwards.Length();
+            var normal = length > 1e-6f ? outwards / length : -unit;
+            var point = length > 1e-6f ? surface : centre;
             best = new RaycastHit2D((Collider2D)candidates[i].Fixture.Tag, point, normal, travelled, travelled / distance);
         }
         return best;
@@ -190,7 +196,7 @@ internal sealed class PhysicsQueries
 
     private bool CastHits(Rigidbody2D? body, Fixture fixture, int child, Vector2 origin, Vector2 unit, float radius, float distance)
     {
-        if (!Accepts(fixture) || !Advance(fixture, child, origin, unit, radius, distance, out _, out _, out _)) return false;
+        if (!Accepts(fixture) || !Advance(fixture, child, origin, unit, radius, distance, out _, out _)) return false;
         if (body is not null)
         {
             body.CastHint = fixture;
@@ -315,29 +321,23 @@ internal sealed class PhysicsQueries
     }
 
     /// <summary>
-    /// Moves a circle along the ray by the gap to the shape until it touches; false if it gets past
-    /// <paramref name="limit"/> first or only grazes the shape.
+    /// Moves a circle along the ray by the gap to the shape until it touches, and says how far it went and
+    /// the nearest point of the shape there; false if it gets past <paramref name="limit"/> first or only
+    /// grazes the shape. The casts that only ask whether anything is hit need no more than that.
     /// </summary>
     private bool Advance(Fixture fixture, int childIndex, Vector2 origin, Vector2 unit, float radius, float limit,
-        out float travelled, out Vector2 point, out Vector2 normal)
+        out float travelled, out Vector2 surface)
     {
         travelled = 0f;
         for (int i = 0; i < MaxAdvances; i++)
         {
             var centre = origin + unit * travelled;
-            float gap = Gap(fixture, childIndex, centre, out var surface) - radius;
-            if (gap <= TouchTolerance)
-            {
-                var outwards = centre - surface;
-                float length = outwards.Length();
-                normal = length > 1e-6f ? outwards / length : -unit;
-                point = length > 1e-6f ? surface : centre;
-                return true;
-            }
+            float gap = Gap(fixture, childIndex, centre, out surface) - radius;
+            if (gap <= TouchTolerance) return true;
             travelled += gap;
             if (travelled > limit) break;
         }
-        point = normal = Vector2.Zero;
+        surface = Vector2.Zero;
         return false;
     }
 

@@ -32,6 +32,9 @@ internal static class PlanarMath
     public static Vector2 Rotate(Vector2 v, float angle)
     {
         var (sin, cos) = MathF.SinCos(angle);
-        return new Vector2(cos * v.X - sin * v.Y, sin * v.X + cos * v.Y);
+        return Rotate(v, sin, cos);
     }
+
+    /// <summary>Turns by the angle whose sine and cosine are given, for many points turned alike.</summary>
+    public static Vector2 Rotate(Vector2 v, float sin, float cos) => new(cos * v.X - sin * v.Y, sin * v.X + cos * v.Y);
 }

@@ -76,6 +76,15 @@ public sealed class RelativeJoint2D : Joint2D
         }
     }
 
+    /// <summary>The three limits at once, handed to the joint in one go (a head's joint takes them every step).</summary>
+    public void SetLimits(float force, float torque, float correction)
+    {
+        maxForce = force;
+        maxTorque = torque;
+        correctionScale = correction;
+        Apply();
+    }
+
     private protected override Joint CreateJoint(Body own, Body other)
     {
         var joint = new MotorJoint(own, other);

@@ -11,14 +11,16 @@ namespace Engine.Physics;
 internal readonly struct ShapeFrame
 {
     private readonly Vector2 position;
-    private readonly float angle;
+    // The turn's sine and cosine, taken once: a shape is built through many points.
+    private readonly float sin;
+    private readonly float cos;
     private readonly Vector2 scale;
     private readonly Vector2 offset;
 
     public ShapeFrame(Vector2 position, float angle, Vector2 scale, Vector2 offset)
     {
         this.position = position;
-        this.angle = angle;
+        (sin, cos) = MathF.SinCos(angle);
         this.scale = scale;
         this.offset = offset;
     }
@@ -35,5 +37,5 @@ internal readonly struct ShapeFrame
     /// <summary>A radius under the larger of the two scales, as a circle cannot stretch.</summary>
     public float Radius(float radius) => radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
 
-    private AetherVector2 ToBody(Vector2 scaled) => (position + PlanarMath.Rotate(scaled, angle)).ToAether();
+    private AetherVector2 ToBody(Vector2 scaled) => (position + PlanarMath.Rotate(scaled, sin, cos)).ToAether();
 }

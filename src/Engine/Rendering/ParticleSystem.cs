@@ -22,6 +22,9 @@ public sealed class ParticleSystem : Component
     private int alive;
     private float emitDebt;
     private Vector3 lastOrigin;
+    private float keptOver = float.NaN;
+    private float keptDrag = float.NaN;
+    private float kept;
     // Its own sequence, so that particles never shift the seeded sequence the game plays by.
     private readonly Random random = new(7);
 
@@ -91,8 +94,9 @@ public sealed class ParticleSystem : Component
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (dt <= 0f) return;
-        float keep = MathF.Pow(Math.Clamp(Drag, 0f, 1f), dt);
+        // An idle system (none in flight, not emitting) has nothing to age: most of a course's are, most of the time.
+        if (dt <= 0f || (alive == 0 && !IsPlaying)) return;
+        float keep = Keep(dt);
         for (int i = 0; i < alive;)
         {
             ref var p = ref particles[i];
@@ -113,6 +117,18 @@ public sealed class ParticleSystem : Component
         int due = (int)emitDebt;
         emitDebt -= due;
         Emit(due);
+    }
+
+    /// <summary>The fraction of its speed a particle keeps over <paramref name="dt"/>; the frame time rarely changes, so it is worked out again only when it or the drag does.</summary>
+    private float Keep(float dt)
+    {
+        if (dt != keptOver || Drag != keptDrag)
+        {
+            keptOver = dt;
+            keptDrag = Drag;
+            kept = MathF.Pow(Math.Clamp(Drag, 0f, 1f), dt);
+        }
+        return kept;
     }
 
     private Particle Spawn(Vector3 origin)

@@ -7,9 +7,8 @@ public sealed class AllPartsGroundedChecker : IGroundChecker
 
     protected override bool CalculateValue()
     {
-        var bodies = character.resetBodies;
-        for (int i = 0; i < bodies.Length; i++)
-            if (!IsGrounded(bodies[i])) return false;
+        for (int i = 0; i < PartCount; i++)
+            if (!IsGrounded(i)) return false;
         return true;
     }
 }

@@ -7,9 +7,8 @@ public sealed class AnyPartGroundedChecker : IGroundChecker
 
     protected override bool CalculateValue()
     {
-        var bodies = character.resetBodies;
-        for (int i = 0; i < bodies.Length; i++)
-            if (IsGrounded(bodies[i])) return true;
+        for (int i = 0; i < PartCount; i++)
+            if (IsGrounded(i)) return true;
         return false;
     }
 }

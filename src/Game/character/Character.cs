@@ -228,14 +228,13 @@ public class Character : Base
     }
 
     /// <summary>
-    /// A short circle cast straight down from the body, with the radius of its first circle collider,
-    /// against the ground layers. Every body of the racer is cast together once per drawn frame, however
-    /// many checkers ask: both checkers need every body's answer, and the casts share one search.
+    /// Whether the body at <paramref name="index"/> in <see cref="resetBodies"/> touches the ground: a short
+    /// circle cast straight down from it, with the radius of its first circle collider, against the ground
+    /// layers. Every body of the racer is cast together once per drawn frame, however many checkers ask:
+    /// both checkers need every body's answer, and the casts share one search.
     /// </summary>
-    public bool IsBodyGrounded(Rigidbody2D body)
+    public bool IsPartGrounded(int index)
     {
-        int index = Array.IndexOf(resetBodies, body);
-        if (index < 0) throw new ArgumentException($"{body.GameObject.Name} is not one of {GameObject.Name}'s bodies.", nameof(body));
         if (groundCheckedFrame != Time.FrameCount || groundCheckedBodies != resetBodies) CheckGround();
         return partsGrounded[index];
     }

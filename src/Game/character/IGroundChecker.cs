@@ -1,4 +1,3 @@
-using Engine.Physics;
 using Quillfen;
 
 namespace Bobblenog;
@@ -13,5 +12,8 @@ public abstract class IGroundChecker : FrameCachedValue<bool>
 
     protected IGroundChecker(Character character) => this.character = character;
 
-    public bool IsGrounded(Rigidbody2D body) => character.IsBodyGrounded(body);
+    /// <summary>How many bodies the character has, each asked by its place in <see cref="Character.resetBodies"/>.</summary>
+    protected int PartCount => character.resetBodies.Length;
+
+    protected bool IsGrounded(int part) => character.IsPartGrounded(part);
 }

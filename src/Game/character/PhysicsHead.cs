@@ -69,12 +69,7 @@ public class PhysicsHead : IPhysicsHead
 
     public override Vector3 GetAveragePosition() => (headBottom.Transform.Position + headUp.Transform.Position) * 0.5f;
 
-    public void UpdateJointSettings()
-    {
-        joint.MaxForce = settings.jointMaxForce;
-        joint.MaxTorque = settings.jointMaxTorque;
-        joint.CorrectionScale = settings.jointCorrectionScale;
-    }
+    public void UpdateJointSettings() => joint.SetLimits(settings.jointMaxForce, settings.jointMaxTorque, settings.jointCorrectionScale);
 
     public void SetJointOffset(float value) => joint.LinearOffset = new Vector2(0f, value);
 

@@ -71,6 +71,35 @@ public sealed class ShapeTests : IDisposable
     }
 
     [Fact]
+    public void ACapsuleResizedOnAMovingBodyIsFoundAtItsNewOutlineBesideTheBodysOtherShapes()
+    {
+        var holder = At("holder", 0, 0);
+        var body = holder.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        Box("box", 2, 0, 1, 1, parent: holder.Transform);
+        var capsule = At("capsule", 0, 0, holder.Transform).AddComponent<CapsuleCollider2D>();
+        capsule.Size = new Vector2(1, 2);
+        body.Velocity = new Vector2(1f, 0.5f);
+        body.AngularVelocity = 90f;
+
+        for (int i = 1; i <= 10; i++)
+        {
+            scene.Host.RunFrame();
+            // Each end moves further than the broad phase's margin, so a box left where it was would miss the tip.
+            float half = (2f + i * 0.5f) / 2f;
+            capsule.Size = new Vector2(1f, 2f * half);
+            Vector2 OnBody(float x, float y)
+            {
+                var world = holder.Transform.TransformPoint(new Vector3(x, y, 0f));
+                return new Vector2(world.X, world.Y);
+            }
+            Assert.NotNull(Physics2D.OverlapCircle(OnBody(0f, half - 0.05f), 0.01f));
+            Assert.Null(Physics2D.OverlapCircle(OnBody(0f, half + 0.05f), 0.01f));
+            Assert.NotNull(Physics2D.OverlapCircle(OnBody(2f, 0f), 0.01f));
+        }
+    }
+
+    [Fact]
     public void SelfCrossingPolygonIsRefusedWithAnError()
     {
         At("bow", 0, 0).AddComponent<PolygonCollider2D>().Points = new[] { new Vector2(0, 0), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 1) };
