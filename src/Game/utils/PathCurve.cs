@@ -11,7 +11,10 @@ public sealed class PathCurve
     public PathCurve(IReadOnlyList<Vector2> points)
     {
         if (points.Count < 2) throw new ArgumentException("A closed path needs at least two points.", nameof(points));
-        this.points = points.ToArray();
+        // Copied in a loop: the generic sequence copy over vectors would be compiled on the game's thread at
+        // the first course with a path, mid-race.
+        this.points = new Vector2[points.Count];
+        for (int i = 0; i < this.points.Length; i++) this.points[i] = points[i];
         startDistances = new float[this.points.Length];
         float length = 0f;
         for (int i = 0; i < this.points.Length; i++)
