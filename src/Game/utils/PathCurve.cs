@@ -33,11 +33,29 @@ public sealed class PathCurve
     {
         float d = distance % Length;
         if (d < 0) d += Length;
-        int segment = Array.BinarySearch(startDistances, d);
-        if (segment < 0) segment = ~segment - 1;
+        int segment = SegmentAt(d);
         var from = points[segment];
         var to = points[(segment + 1) % points.Length];
         float span = Vector2.Distance(from, to);
         return span > 0 ? Vector2.Lerp(from, to, (d - startDistances[segment]) / span) : from;
+    }
+
+    /// <summary>
+    /// The segment starting at <paramref name="d"/>, or else the last one starting before it. The library's
+    /// binary search written out, probe for probe (so it picks the same one of two starting together),
+    /// without its generic code for floats, which would be compiled mid-race at the first escalator.
+    /// </summary>
+    private int SegmentAt(float d)
+    {
+        int lo = 0, hi = startDistances.Length - 1;
+        while (lo <= hi)
+        {
+            int i = lo + ((hi - lo) >> 1);
+            float start = startDistances[i];
+            if (start == d) return i;
+            if (start < d) lo = i + 1;
+            else hi = i - 1;
+        }
+        return lo - 1;
     }
 }
