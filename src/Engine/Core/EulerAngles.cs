@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine;
 
@@ -15,6 +16,15 @@ public static class EulerAngles
         degrees.X == 0f && degrees.Y == 0f
             ? AroundZ(degrees.Z)
             : Quaternion.CreateFromYawPitchRoll(degrees.Y * DegToRad, degrees.X * DegToRad, degrees.Z * DegToRad);
+
+    /// <summary>
+    /// Compiles on a worker thread the vectorised sine and cosine that a turn about several axes uses once
+    /// it is recompiled hot: they come with no precompiled code for the machine, and compiling them takes
+    /// several milliseconds, which the game's thread would otherwise spend mid-race (at a camera's tilt, a
+    /// store's preview). Call once at start-up. A small angle and a huge one: the huge one takes the slower
+    /// path, which is compiled apart.
+    /// </summary>
+    public static void CompileAhead() => Task.Run(static () => _ = Vector128.SinCos(Vector128.Create(0.5f, 1e6f, 0f, 0f)));
 
     public static Quaternion AroundZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * DegToRad);
 

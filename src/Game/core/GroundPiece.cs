@@ -14,4 +14,21 @@ public sealed class GroundPiece
     /// <summary>A colour of its own; without one the piece wears the current location's ground (a chain) or rock (an outline).</summary>
     public Color? color;
     public float friction = 0.8f;
+
+    /// <summary>
+    /// The least and greatest X of the points and the greatest Y (the piece has points). Worked out in a
+    /// loop: generic sequence code over vectors would be compiled on the first course's build.
+    /// </summary>
+    public (float Left, float Right, float Top) Bounds()
+    {
+        var first = points[0];
+        float left = first.X, right = first.X, top = first.Y;
+        foreach (var p in points)
+        {
+            if (p.X < left) left = p.X;
+            if (p.X > right) right = p.X;
+            if (p.Y > top) top = p.Y;
+        }
+        return (left, right, top);
+    }
 }

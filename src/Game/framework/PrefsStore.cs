@@ -68,20 +68,30 @@ public static class PrefsStore
     private static void KeepFieldsInDeclarationOrder(JsonTypeInfo typeInfo)
     {
         if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
-        var fields = typeInfo.Properties
-            .Where(member => member.AttributeProvider is FieldInfo)
-            .OrderBy(member => DeclarationRank((FieldInfo)member.AttributeProvider!))
-            .ToList();
+        // A plain sort rather than a keyed ordering, whose generic code over the key would be compiled at the
+        // first read; no two fields share a rank, so the order is the same.
+        var fields = new List<JsonPropertyInfo>(typeInfo.Properties.Count);
+        foreach (var member in typeInfo.Properties)
+            if (member.AttributeProvider is FieldInfo) fields.Add(member);
+        fields.Sort(CompareDeclarations);
         typeInfo.Properties.Clear();
         foreach (var field in fields) typeInfo.Properties.Add(field);
     }
 
-    /// <summary>How deep the declaring class lies below its root, then the field's place in the class's metadata, which is declaration order.</summary>
-    private static (int Depth, int Position) DeclarationRank(FieldInfo field)
+    /// <summary>The base class's fields first (the shallower declaring class), then the field's place in the class's metadata, which is declaration order.</summary>
+    private static int CompareDeclarations(JsonPropertyInfo a, JsonPropertyInfo b)
+    {
+        FieldInfo first = (FieldInfo)a.AttributeProvider!, second = (FieldInfo)b.AttributeProvider!;
+        int depth = Depth(first.DeclaringType!).CompareTo(Depth(second.DeclaringType!));
+        return depth != 0 ? depth : first.MetadataToken.CompareTo(second.MetadataToken);
+    }
+
+    /// <summary>How deep the class lies below its root.</summary>
+    private static int Depth(Type type)
     {
         int depth = 0;
-        for (Type? type = field.DeclaringType!.BaseType; type is not null; type = type.BaseType) depth++;
-        return (depth, field.MetadataToken);
+        for (Type? ancestor = type.BaseType; ancestor is not null; ancestor = ancestor.BaseType) depth++;
+        return depth;
     }
 
     private static string Encode<TWrapper>(TWrapper wrapper) => JsonSerializer.Serialize(wrapper, JsonOptions);

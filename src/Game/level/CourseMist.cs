@@ -52,12 +52,13 @@ public class CourseMist : Component
         var end = template.endPoint.position;
         float startX = minX - Lead;
         int count = (int)MathF.Ceiling((end.X + Tail - startX) / SampleStep) + 1;
+        var bounds = new (float Left, float Right, float Top)[template.ground.Length];
+        for (int i = 0; i < bounds.Length; i++) bounds[i] = template.ground[i].Bounds();
         var surface = new float[count];
-        Array.Fill(surface, float.NaN);
         for (int i = 0; i < count; i++)
         {
             float x = startX + i * SampleStep;
-            surface[i] = x >= end.X ? end.Y + TailSlope * (x - end.X) : LowestSurface(template.ground, x);
+            surface[i] = x >= end.X ? end.Y + TailSlope * (x - end.X) : LowestSurface(template.ground, bounds, x);
         }
         FillGaps(surface);
 
@@ -72,12 +73,13 @@ public class CourseMist : Component
         return (startX, heights);
     }
 
-    /// <summary>The lowest surface of the pieces over X: a chain's line there, an outline's top; NaN over a gap.</summary>
-    private static float LowestSurface(GroundPiece[] ground, float x)
+    /// <summary>The lowest surface of the pieces over X: a chain's line there, an outline's top (from its <paramref name="bounds"/>); NaN over a gap.</summary>
+    private static float LowestSurface(GroundPiece[] ground, (float Left, float Right, float Top)[] bounds, float x)
     {
         float lowest = float.NaN;
-        foreach (var piece in ground)
+        for (int k = 0; k < ground.Length; k++)
         {
+            var piece = ground[k];
             var points = piece.points;
             float top = float.NaN;
             if (piece.shape == GroundShape.Chain)
@@ -90,9 +92,9 @@ public class CourseMist : Component
                     top = float.IsNaN(top) ? y : MathF.Min(top, y);
                 }
             }
-            else if (x >= points.Min(p => p.X) && x <= points.Max(p => p.X))
+            else if (x >= bounds[k].Left && x <= bounds[k].Right)
             {
-                top = points.Max(p => p.Y);
+                top = bounds[k].Top;
             }
             if (!float.IsNaN(top)) lowest = float.IsNaN(lowest) ? top : MathF.Min(lowest, top);
         }

@@ -10,6 +10,7 @@ public class Domino : Base
 
     protected override void OnEnable()
     {
-        if (dominos.Length > 0) dominos.GetRandomElement().SetActive(true);
+        // Drawn as the list helper draws, without its generic code, which would be compiled mid-race.
+        if (dominos.Length > 0) dominos[GameRandom.Range(0, dominos.Length)].SetActive(true);
     }
 }

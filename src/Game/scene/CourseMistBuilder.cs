@@ -39,7 +39,6 @@ public static class CourseMistBuilder
         var vertices = new Vector3[n * 3];
         var colors = new Color[n * 3];
         var normals = new Vector3[n * 3];
-        Array.Fill(normals, -Vector3.UnitZ);
         var band = new Color(0.92f, 0.93f, 0.97f);
         var deep = new Color(0.8f, 0.83f, 0.92f);
         for (int i = 0; i < n; i++)
@@ -52,6 +51,7 @@ public static class CourseMistBuilder
             colors[i * 3] = Color.White;
             colors[i * 3 + 1] = band;
             colors[i * 3 + 2] = deep;
+            normals[i * 3] = normals[i * 3 + 1] = normals[i * 3 + 2] = -Vector3.UnitZ;
         }
         var indices = new int[(n - 1) * 12];
         int k = 0;

@@ -111,7 +111,7 @@ public static class LevelBuilder
     }
 
     private static Mesh BlockMesh(GroundPiece piece) =>
-        MeshCache.Get(piece, p => Textured(MeshBuilder.ExtrudePolygon(Widened(p.points, BlockOutlineMargin), GroundDepth + BlockDepthMargin, bevel: 0.15f)));
+        MeshCache.Get(piece, p => Textured(MeshBuilder.ExtrudePolygon(Widened(p, BlockOutlineMargin), GroundDepth + BlockDepthMargin, bevel: 0.15f)));
 
     /// <summary>A chain's earth, the band of its colour over it, and the lip along the band.</summary>
     private static (Mesh body, Mesh band, Mesh lip) StripMeshes(GroundPiece piece) => (
@@ -120,10 +120,14 @@ public static class LevelBuilder
         MeshCache.Get(piece.points, "lip", p => MeshBuilder.ExtrudeStrip(p, LipHeight, LipDepth)));
 
     /// <summary>The outline drawn wider by <paramref name="margin"/> at each side; its heights unchanged.</summary>
-    private static Vector2[] Widened(Vector2[] points, float margin)
+    private static Vector2[] Widened(GroundPiece piece, float margin)
     {
-        float centre = (points.Min(p => p.X) + points.Max(p => p.X)) * 0.5f;
-        return points.Select(p => new Vector2(p.X + MathF.CopySign(margin, p.X - centre), p.Y)).ToArray();
+        var (left, right, _) = piece.Bounds();
+        float centre = (left + right) * 0.5f;
+        var points = piece.points;
+        var widened = new Vector2[points.Length];
+        for (int i = 0; i < points.Length; i++) widened[i] = new Vector2(points[i].X + MathF.CopySign(margin, points[i].X - centre), points[i].Y);
+        return widened;
     }
 
     /// <summary>

@@ -20,12 +20,21 @@ public static class SkinBackgroundBuilder
     private static readonly Mesh cube = MeshBuilder.Box(Vector3.One);
     private static readonly Mesh spike = MeshBuilder.ExtrudePolygon([new(-0.5f, 0f), new(0.5f, 0f), new(0f, 1f)], 1f);
     private static readonly Mesh cone = MeshBuilder.ExtrudePolygon([new(-0.5f, 0f), new(0.5f, 0f), new(0.16f, 1f), new(-0.16f, 1f)], 1f);
-    private static readonly Mesh[] rainbowBands = Enumerable.Range(0, 6).Select(i => Arc(30f - i * 2.4f, 2.4f)).ToArray();
+    private static readonly Mesh[] rainbowBands = RainbowBands();
 
     private static readonly Color[] rainbowColors =
     [
         Color.FromHex("#FF5D5D"), Color.FromHex("#FFA24C"), Color.FromHex("#FFE66D"), Color.FromHex("#7BD389"), Color.FromHex("#5DA9E9"), Color.FromHex("#9D7BE0"),
     ];
+
+    // Made in a loop: these meshes are made with the first background, mid-race, where a generic
+    // sequence's code would be compiled on the game's thread.
+    private static Mesh[] RainbowBands()
+    {
+        var bands = new Mesh[6];
+        for (int i = 0; i < bands.Length; i++) bands[i] = Arc(30f - i * 2.4f, 2.4f);
+        return bands;
+    }
 
     public static GameObject Build(SkinBackgroundLook look, Transform? parent)
     {

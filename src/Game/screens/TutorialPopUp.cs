@@ -10,8 +10,6 @@ namespace Bobblenog.UI;
 /// <summary>The first run's pop-up: a few pages, each with its text and picture, paged by one button.</summary>
 public class TutorialPopUp : CanvasElement
 {
-    public const string StepNameFormat = "0{0}_pop_up";
-
     public static bool IsOpened { get; private set; }
 
     static TutorialPopUp() => Engine.Hosting.EngineState.AddResetter(static () => IsOpened = false);
@@ -34,9 +32,9 @@ public class TutorialPopUp : CanvasElement
         Events.RequestTutorialPopUpHide -= Hide;
     }
 
-    private static readonly System.Text.CompositeFormat StepName = System.Text.CompositeFormat.Parse(StepNameFormat);
-
-    public static string GetStepName(int step) => string.Format(CultureInfo.InvariantCulture, StepName, step);
+    // Joined rather than formatted: formatting an int through a composite format compiles its generic
+    // code on the game's thread, in the first run's first reset.
+    public static string GetStepName(int step) => string.Concat("0", step.ToString(CultureInfo.InvariantCulture), "_pop_up");
 
     public override void OnStartShowing()
     {

@@ -30,9 +30,17 @@ public class AdWatchSkinManager : BaseSingleton<AdWatchSkinManager>
 
     public int GetNeededWatchCountForSkin(int skinHash) => GetAdWatchSkinSetting(skinHash).adsTimes - GetAdWatchedCountForSkin(skinHash);
 
-    public static int GetAdWatchedCountForSkin(int skinHash)
+    /// <summary>The same, from counts read once with <see cref="LoadWatchCounts"/> for a pass over several skins.</summary>
+    public int GetNeededWatchCountForSkin(int skinHash, AdSkinProgressionInfo[] watched) => GetAdWatchSkinSetting(skinHash).adsTimes - WatchedCount(watched, skinHash);
+
+    public static int GetAdWatchedCountForSkin(int skinHash) => WatchedCount(LoadWatchCounts(), skinHash);
+
+    /// <summary>The adverts watched for each skin, as saved; decoded afresh at each call.</summary>
+    public static AdSkinProgressionInfo[] LoadWatchCounts() => PrefsStore.GetArray<AdSkinProgressionInfo>(AdWatchSkinInfosKey, null);
+
+    private static int WatchedCount(AdSkinProgressionInfo[] watched, int skinHash)
     {
-        foreach (var info in LoadInfos())
+        foreach (var info in watched)
             if (info.skinHash == skinHash) return info.adWatchCount;
         return 0;
     }
@@ -54,7 +62,7 @@ public class AdWatchSkinManager : BaseSingleton<AdWatchSkinManager>
         PrefsStore.SetArray(AdWatchSkinInfosKey, infos.ToArray());
     }
 
-    private static List<AdSkinProgressionInfo> LoadInfos() => [.. PrefsStore.GetArray<AdSkinProgressionInfo>(AdWatchSkinInfosKey, null)];
+    private static List<AdSkinProgressionInfo> LoadInfos() => [.. LoadWatchCounts()];
 
     /// <summary>The adverts watched for one skin, as saved.</summary>
     public sealed class AdSkinProgressionInfo

@@ -68,9 +68,12 @@ public class AdWatchSkinTryManager : BaseSingleton<AdWatchSkinTryManager>
     /// <summary>The first skin from position <paramref name="from"/> to <paramref name="to"/> (both included) that needs exactly two more adverts, -1 for none.</summary>
     public int GetSkinHashWithNeededAdWatchCountFromRange(int from, int to)
     {
+        if (from > to || from >= adWatchSettings.Length) return -1;
         var adverts = AdWatchSkinManager.GetInstance()!;
+        // The saved counts are decoded once for the whole range, not once for each skin.
+        var watched = AdWatchSkinManager.LoadWatchCounts();
         for (int i = from; i <= to && i < adWatchSettings.Length; i++)
-            if (adverts.GetNeededWatchCountForSkin(adWatchSettings[i].skinHash) == NeededWatchCount) return adWatchSettings[i].skinHash;
+            if (adverts.GetNeededWatchCountForSkin(adWatchSettings[i].skinHash, watched) == NeededWatchCount) return adWatchSettings[i].skinHash;
         return -1;
     }
 

@@ -19,10 +19,11 @@ public class RandomSkinManager : BaseSingleton<RandomSkinManager>
     /// <summary>Positions in the casual skins whose skin is not unlocked, ascending.</summary>
     public List<int> CalculateRandomNotUnlockedSkinLocalIndexes()
     {
-        var skins = SkinManager.GetInstance()!;
+        // Decoded once for the whole pass, not once for each skin.
+        var unlocked = SkinManager.GetUnlockedSkinHashes();
         var indexes = new List<int>();
         for (int i = 0; i < settings.randomSettings.Length; i++)
-            if (!skins.IsSkinUnlockedByHash(settings.randomSettings[i].skinHash)) indexes.Add(i);
+            if (!unlocked.Contains(settings.randomSettings[i].skinHash)) indexes.Add(i);
         return indexes;
     }
 

@@ -138,6 +138,16 @@ public class PassiveObstacleTests : CharacterFixture
     }
 
     [Fact]
+    public void APathThroughARepeatedPointPassesItOnceAndGoesOnAlongTheNextSide()
+    {
+        var path = new PathCurve(new[] { Vector2.Zero, new Vector2(4, 0), new Vector2(4, 0), new Vector2(4, 2), new Vector2(0, 2) });
+        Assert.Equal(12f, path.Length);
+        Assert.Equal(new Vector2(4, 0), path.GetPointAtDistance(4f));
+        Assert.Equal(new Vector2(4, 1), path.GetPointAtDistance(5f));
+        Assert.Equal(new Vector2(2, 0), path.GetPointAtDistance(2f));
+    }
+
+    [Fact]
     public void EscalatorPlatformsStayEvenlySpacedRoundTheLoopAndWrap()
     {
         var escalator = Build(ObstacleKinds.Escalator, Vector2.Zero).GetComponent<Escalator>()!;
