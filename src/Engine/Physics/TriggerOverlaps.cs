@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherSettings = nkast.Aether.Physics2D.Settings;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
@@ -71,7 +72,9 @@ internal sealed class TriggerOverlaps
             var body = bodies[i].AetherBody;
             if (!Moves(body)) continue;
             var fixtures = body.FixtureList;
-            int near = FindTriggersNear(fixtures);
+            int near = FindTriggersNear(fixtures, out bool hasTrigger);
+            // Most moving bodies are far from every trigger and carry none: their shapes are not walked again.
+            if (near == 0 && !hasTrigger) continue;
             for (int f = 0; f < fixtures.Count; f++)
             {
                 query = fixtures[f];
@@ -152,15 +155,20 @@ internal sealed class TriggerOverlaps
     }
 
     // The triggers whose boxes meet the box around all of a body's solid shapes: the few its shapes look among.
-    private int FindTriggersNear(FixtureCollection fixtures)
+    private int FindTriggersNear(FixtureCollection fixtures, out bool hasTrigger)
     {
-        if (shapeCount == 0) return 0;
+        hasTrigger = false;
         bool any = false;
         var around = default(AABB);
         for (int f = 0; f < fixtures.Count; f++)
         {
             var fixture = fixtures[f];
-            if (fixture.IsSensor) continue;
+            if (fixture.IsSensor)
+            {
+                hasTrigger = true;
+                continue;
+            }
+            if (shapeCount == 0) continue;
             for (int p = 0; p < fixture.ProxyCount; p++)
             {
                 broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out var box);
@@ -297,13 +305,15 @@ internal sealed class TriggerOverlaps
             var sensorCentre = sensorCircle.Position;
             var otherCentre = otherCircle.Position;
             var between = AetherTransform.Multiply(ref otherCentre, ref otherPose) - AetherTransform.Multiply(ref sensorCentre, ref sensorPose);
-            float apart = between.Length() - sensorCircle.Radius - otherCircle.Radius;
-            if (apart > TouchDistance + SureGap) return false;
-            if (apart < TouchDistance - SureGap) return true;
+            if (SureOfTouch(between.Length() - sensorCircle.Radius - otherCircle.Radius) is { } sure) return sure;
         }
         else if (HasPointInside(sensorShape, ref sensorPose, otherShape, ref otherPose) || HasPointInside(otherShape, ref otherPose, sensorShape, ref sensorPose))
         {
             return true;
+        }
+        else if (SureOfCircleBeside(sensorShape, ref sensorPose, otherShape, ref otherPose) is { } sure)
+        {
+            return sure;
         }
         var input = new DistanceInput
         {
@@ -315,6 +325,41 @@ internal sealed class TriggerOverlaps
         };
         Distance.ComputeDistance(out DistanceOutput output, out _, input);
         return output.Distance < TouchDistance;
+    }
+
+    // Shapes this far apart (skins included) surely touch, or surely do not; null when only the distance routine can tell.
+    private static bool? SureOfTouch(float apart)
+    {
+        if (apart > TouchDistance + SureGap) return false;
+        if (apart < TouchDistance - SureGap) return true;
+        return null;
+    }
+
+    // A circle whose centre lies outside a polygon (a head at a zone's edge) is as far from it as from the polygon's nearest side.
+    private static bool? SureOfCircleBeside(Shape a, ref AetherTransform aPose, Shape b, ref AetherTransform bPose) => (a, b) switch
+    {
+        (PolygonShape polygon, CircleShape circle) => SureOfTouch(Apart(polygon, ref aPose, circle, ref bPose)),
+        (CircleShape circle, PolygonShape polygon) => SureOfTouch(Apart(polygon, ref bPose, circle, ref aPose)),
+        _ => null,
+    };
+
+    // The space between a polygon and a circle whose centre lies outside it: from the centre to the nearest side, less both skins.
+    private static float Apart(PolygonShape polygon, ref AetherTransform polygonPose, CircleShape circle, ref AetherTransform circlePose)
+    {
+        var centre = circle.Position;
+        var world = AetherTransform.Multiply(ref centre, ref circlePose);
+        var local = Complex.Divide(world - polygonPose.p, ref polygonPose.q);
+        var vertices = polygon.Vertices;
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            var start = vertices[i];
+            var side = vertices[i + 1 == vertices.Count ? 0 : i + 1] - start;
+            var toCentre = local - start;
+            float along = Math.Clamp((toCentre.X * side.X + toCentre.Y * side.Y) / side.LengthSquared(), 0f, 1f);
+            nearest = MathF.Min(nearest, (toCentre - along * side).LengthSquared());
+        }
+        return MathF.Sqrt(nearest) - polygon.Radius - circle.Radius;
     }
 
     // The widest space between two boxes along either axis: no point of one is nearer the other than that.

@@ -40,9 +40,10 @@ public sealed class ContactEventTests : IDisposable
 
     [Theory]
     // The zone spans -1..1 (shapes have a skin of a hundredth). Balls of radius 0.5: deep inside, across
-    // its edge, just off its edge, just off its corner though their boxes overlap, far off.
+    // its edge, across its corner, just off its edge, just off its corner though their boxes overlap, far off.
     [InlineData("zone", "ball", 0f, 0.3f, true)]
     [InlineData("zone", "ball", 1.4f, 0.9f, true)]
+    [InlineData("zone", "ball", 1.3f, 1.3f, true)]
     [InlineData("zone", "ball", 1.53f, 0f, false)]
     [InlineData("zone", "ball", 1.45f, 1.45f, false)]
     [InlineData("zone", "ball", 4f, 0f, false)]
