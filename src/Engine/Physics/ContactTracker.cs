@@ -35,6 +35,7 @@ internal sealed class ContactTracker
     {
         // Handlers may disable or destroy colliders, which ends contacts and lowers counts here;
         // nothing adds pairs outside a step, so walking by index sees every pair once.
+        bool anyFinished = false;
         for (int i = 0; i < pairs.Count; i++)
         {
             var pair = pairs[i];
@@ -52,9 +53,10 @@ internal sealed class ContactTracker
                 Send(pair, Phase.Enter);
             }
             pair.Finished = true;
+            anyFinished = true;
             Send(pair, Phase.Exit);
         }
-        RemoveFinished();
+        if (anyFinished) RemoveFinished();
     }
 
     private bool OnBeginContact(Contact contact)

@@ -30,11 +30,11 @@ internal sealed class TriggerOverlaps
     private readonly ContactTracker tracker;
     private readonly BroadPhaseQueryCallback judgeCandidate;
     // Every trigger shape in the world, listed again only when one is made or removed; their boxes are
-    // read afresh each step and kept in order along X, so a body looks only among those beside it.
+    // read afresh each step and the shapes themselves kept in order along X, so a body looks only among
+    // those beside it, reading them one after another.
     private TriggerShape[] shapes = new TriggerShape[64];
     private int shapeCount;
     private bool shapesChanged = true;
-    private int[] byLeft = new int[64];
     private float widest;
     private int[] nearTriggers = new int[64];
     // The touching pairs, each stamped with the last step that found it touching.
@@ -120,9 +120,7 @@ internal sealed class TriggerOverlaps
                 }
             }
         }
-        if (byLeft.Length < shapeCount) byLeft = new int[shapes.Length];
         if (nearTriggers.Length < shapeCount) nearTriggers = new int[shapes.Length];
-        for (int i = 0; i < shapeCount; i++) byLeft[i] = i;
     }
 
     // The broad-phase box of every trigger shape, read afresh each step: a trigger placed by hand or moved
@@ -146,11 +144,12 @@ internal sealed class TriggerOverlaps
         }
         for (int i = 1; i < shapeCount; i++)
         {
-            int moved = byLeft[i];
-            float left = shapes[moved].Left;
+            float left = shapes[i].Left;
+            if (shapes[i - 1].Left <= left) continue;
+            var moved = shapes[i];
             int j = i - 1;
-            for (; j >= 0 && shapes[byLeft[j]].Left > left; j--) byLeft[j + 1] = byLeft[j];
-            byLeft[j + 1] = moved;
+            for (; j >= 0 && shapes[j].Left > left; j--) shapes[j + 1] = shapes[j];
+            shapes[j + 1] = moved;
         }
     }
 
@@ -182,9 +181,9 @@ internal sealed class TriggerOverlaps
         // A little more than the widest box, so that rounding never leaves out a box that just reaches the body's.
         for (int i = FirstStartingFrom(around.LowerBound.X - widest - SureGap); i < shapeCount; i++)
         {
-            ref var shape = ref shapes[byLeft[i]];
+            ref var shape = ref shapes[i];
             if (shape.Left > around.UpperBound.X) break;
-            if (AABB.TestOverlap(ref shape.Box, ref around)) nearTriggers[near++] = byLeft[i];
+            if (AABB.TestOverlap(ref shape.Box, ref around)) nearTriggers[near++] = i;
         }
         return near;
     }
@@ -196,7 +195,7 @@ internal sealed class TriggerOverlaps
         while (low < high)
         {
             int middle = (low + high) >>> 1;
-            if (shapes[byLeft[middle]].Left < x) low = middle + 1;
+            if (shapes[middle].Left < x) low = middle + 1;
             else high = middle;
         }
         return low;
