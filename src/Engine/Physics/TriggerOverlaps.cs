@@ -290,30 +290,17 @@ internal sealed class TriggerOverlaps
     {
         touch.Sensor.Body.GetTransform(out AetherTransform sensorPose);
         touch.Other.Body.GetTransform(out AetherTransform otherPose);
-        // What the distance routine would settle beyond doubt is settled without it: shapes whose boxes lie
-        // apart by more than the touch distance, two circles (a coin and a head) clearly apart or clearly
-        // meeting, and a shape with a point inside the other's polygon (a racer resting in a finish zone,
-        // tested every step).
+        // What the distance routine would settle beyond doubt is settled without it: a circle against a circle
+        // (a coin and a head) or against a polygon (a head in a finish zone, tested every step) clearly apart
+        // or clearly meeting, shapes whose boxes lie apart by more than the touch distance, and a shape with a
+        // point inside the other's polygon (a racer's box resting in a zone).
         var sensorShape = touch.Sensor.Shape;
         var otherShape = touch.Other.Shape;
+        if (SureOfRoundTouch(sensorShape, ref sensorPose, otherShape, ref otherPose) is { } sure) return sure;
         sensorShape.ComputeAABB(out var sensorBox, ref sensorPose, touch.SensorChild);
         otherShape.ComputeAABB(out var otherBox, ref otherPose, touch.OtherChild);
         if (Gap(sensorBox, otherBox) > TouchDistance + SureGap) return false;
-        if (sensorShape is CircleShape sensorCircle && otherShape is CircleShape otherCircle)
-        {
-            var sensorCentre = sensorCircle.Position;
-            var otherCentre = otherCircle.Position;
-            var between = AetherTransform.Multiply(ref otherCentre, ref otherPose) - AetherTransform.Multiply(ref sensorCentre, ref sensorPose);
-            if (SureOfTouch(between.Length() - sensorCircle.Radius - otherCircle.Radius) is { } sure) return sure;
-        }
-        else if (HasPointInside(sensorShape, ref sensorPose, otherShape, ref otherPose) || HasPointInside(otherShape, ref otherPose, sensorShape, ref sensorPose))
-        {
-            return true;
-        }
-        else if (SureOfCircleBeside(sensorShape, ref sensorPose, otherShape, ref otherPose) is { } sure)
-        {
-            return sure;
-        }
+        if (HasPointInside(sensorShape, ref sensorPose, otherShape, ref otherPose) || HasPointInside(otherShape, ref otherPose, sensorShape, ref sensorPose)) return true;
         var input = new DistanceInput
         {
             ProxyA = touch.SensorCollider.ProxyOf(touch.Sensor, touch.SensorChild),
@@ -326,6 +313,15 @@ internal sealed class TriggerOverlaps
         return output.Distance < TouchDistance;
     }
 
+    // Two circles, or a circle and a polygon, are measured directly; null for other shapes, or when too near the touch distance to tell.
+    private static bool? SureOfRoundTouch(Shape a, ref AetherTransform aPose, Shape b, ref AetherTransform bPose) => (a, b) switch
+    {
+        (CircleShape first, CircleShape second) => SureOfTouch(Apart(first, ref aPose, second, ref bPose)),
+        (PolygonShape polygon, CircleShape circle) => SureOfTouch(Apart(polygon, ref aPose, circle, ref bPose)),
+        (CircleShape circle, PolygonShape polygon) => SureOfTouch(Apart(polygon, ref bPose, circle, ref aPose)),
+        _ => null,
+    };
+
     // Shapes this far apart (skins included) surely touch, or surely do not; null when only the distance routine can tell.
     private static bool? SureOfTouch(float apart)
     {
@@ -334,21 +330,31 @@ internal sealed class TriggerOverlaps
         return null;
     }
 
-    // A circle whose centre lies outside a polygon (a head at a zone's edge) is as far from it as from the polygon's nearest side.
-    private static bool? SureOfCircleBeside(Shape a, ref AetherTransform aPose, Shape b, ref AetherTransform bPose) => (a, b) switch
+    private static float Apart(CircleShape first, ref AetherTransform firstPose, CircleShape second, ref AetherTransform secondPose)
     {
-        (PolygonShape polygon, CircleShape circle) => SureOfTouch(Apart(polygon, ref aPose, circle, ref bPose)),
-        (CircleShape circle, PolygonShape polygon) => SureOfTouch(Apart(polygon, ref bPose, circle, ref aPose)),
-        _ => null,
-    };
+        var firstCentre = first.Position;
+        var secondCentre = second.Position;
+        var between = AetherTransform.Multiply(ref secondCentre, ref secondPose) - AetherTransform.Multiply(ref firstCentre, ref firstPose);
+        return between.Length() - first.Radius - second.Radius;
+    }
 
-    // The space between a polygon and a circle whose centre lies outside it: from the centre to the nearest side, less both skins.
+    // A circle is as far from a polygon as its centre is from the polygon's nearest side; with its centre
+    // inside, the two overlap by at least both skins.
     private static float Apart(PolygonShape polygon, ref AetherTransform polygonPose, CircleShape circle, ref AetherTransform circlePose)
     {
         var centre = circle.Position;
         var world = AetherTransform.Multiply(ref centre, ref circlePose);
         var local = Complex.Divide(world - polygonPose.p, ref polygonPose.q);
         var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        float outside = float.NegativeInfinity;
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            var toCentre = local - vertices[i];
+            var normal = normals[i];
+            outside = MathF.Max(outside, toCentre.X * normal.X + toCentre.Y * normal.Y);
+        }
+        if (outside <= 0f) return -polygon.Radius - circle.Radius;
         float nearest = float.PositiveInfinity;
         for (int i = 0; i < vertices.Count; i++)
         {
