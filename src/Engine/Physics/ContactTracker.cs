@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -120,18 +121,19 @@ internal sealed class ContactTracker
 
     private static void Send(ContactPair pair, Phase phase)
     {
+        var handler = HandlerOf(phase, pair.IsTrigger);
         if (pair.IsTrigger)
         {
-            if (Wants(pair.A, phase, trigger: true)) Notify(pair.A, phase, null, pair.B);
-            if (Wants(pair.B, phase, trigger: true)) Notify(pair.B, phase, null, pair.A);
+            if (Wants(pair.A, handler)) Notify(pair.A, handler, phase, null, pair.B);
+            if (Wants(pair.B, handler)) Notify(pair.B, handler, phase, null, pair.A);
             return;
         }
-        bool toA = Wants(pair.A, phase, trigger: false);
-        bool toB = Wants(pair.B, phase, trigger: false);
+        bool toA = Wants(pair.A, handler);
+        bool toB = Wants(pair.B, handler);
         if (!toA && !toB) return;
         if (phase != Phase.Exit) Refresh(pair, phase);
-        if (toA) Notify(pair.A, phase, pair.FromA, pair.B);
-        if (toB) Notify(pair.B, phase, pair.FromB, pair.A);
+        if (toA) Notify(pair.A, handler, phase, pair.FromA, pair.B);
+        if (toB) Notify(pair.B, handler, phase, pair.FromB, pair.A);
     }
 
     /// <summary>Reads normal, point and relative velocity into both sides' views.</summary>
@@ -185,18 +187,15 @@ internal sealed class ContactTracker
         return (vb - va).ToNumerics();
     }
 
-    /// <summary>Whether the collider's object, or its body's object, has a handler for this phase.</summary>
-    private static bool Wants(Collider2D collider, Phase phase, bool trigger)
+    /// <summary>Whether the collider's object, or its body's object, has the handler.</summary>
+    private static bool Wants(Collider2D collider, HookMask handler)
     {
         if (collider.IsDestroyed) return false;
-        if (HasHandler(collider.GameObject, phase, trigger)) return true;
+        var gameObject = collider.GameObject;
+        if ((gameObject.Hooks & handler) != 0) return true;
         var bodyObject = collider.AttachedRigidbody?.GameObject;
-        return bodyObject is not null && bodyObject != collider.GameObject && HasHandler(bodyObject, phase, trigger);
+        return bodyObject is not null && bodyObject != gameObject && (bodyObject.Hooks & handler) != 0;
     }
-
-    private static bool HasHandler(GameObject gameObject, Phase phase, bool trigger) => (gameObject.Hooks & HandlerOf(phase, trigger)) != 0;
-
-    private static bool Handles(Component component, Phase phase, bool trigger) => (component.Hooks & HandlerOf(phase, trigger)) != 0;
 
     private static HookMask HandlerOf(Phase phase, bool trigger) => (trigger, phase) switch
     {
@@ -208,22 +207,22 @@ internal sealed class ContactTracker
         _ => HookMask.TriggerExit,
     };
 
-    private static void Notify(Collider2D own, Phase phase, Collision2D? collision, Collider2D other)
+    private static void Notify(Collider2D own, HookMask handler, Phase phase, Collision2D? collision, Collider2D other)
     {
         var gameObject = own.GameObject;
-        NotifyObject(gameObject, phase, collision, other);
+        NotifyObject(gameObject, handler, phase, collision, other);
         var bodyObject = own.AttachedRigidbody?.GameObject;
-        if (bodyObject is not null && bodyObject != gameObject) NotifyObject(bodyObject, phase, collision, other);
+        if (bodyObject is not null && bodyObject != gameObject) NotifyObject(bodyObject, handler, phase, collision, other);
     }
 
     // Handlers are told even when disabled, so one can re-enable itself in response; destroyed ones are not.
-    private static void NotifyObject(GameObject gameObject, Phase phase, Collision2D? collision, Collider2D other)
+    private static void NotifyObject(GameObject gameObject, HookMask handler, Phase phase, Collision2D? collision, Collider2D other)
     {
         var components = gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsDestroyed || !Handles(component, phase, collision is null)) continue;
+            if (component.IsDestroyed || (component.Hooks & handler) == 0) continue;
             try
             {
                 Invoke(component, phase, collision, other);
@@ -235,16 +234,17 @@ internal sealed class ContactTracker
         }
     }
 
+    // The component's hooks say it has the handler, so it is called without a checked cast.
     private static void Invoke(Component component, Phase phase, Collision2D? collision, Collider2D other)
     {
         switch (phase)
         {
-            case Phase.Enter when collision is not null: ((ICollisionEnter2DHandler)component).OnCollisionEnter2D(collision); break;
-            case Phase.Stay when collision is not null: ((ICollisionStay2DHandler)component).OnCollisionStay2D(collision); break;
-            case Phase.Exit when collision is not null: ((ICollisionExit2DHandler)component).OnCollisionExit2D(collision); break;
-            case Phase.Enter: ((ITriggerEnter2DHandler)component).OnTriggerEnter2D(other); break;
-            case Phase.Stay: ((ITriggerStay2DHandler)component).OnTriggerStay2D(other); break;
-            default: ((ITriggerExit2DHandler)component).OnTriggerExit2D(other); break;
+            case Phase.Enter when collision is not null: Unsafe.As<ICollisionEnter2DHandler>(component).OnCollisionEnter2D(collision); break;
+            case Phase.Stay when collision is not null: Unsafe.As<ICollisionStay2DHandler>(component).OnCollisionStay2D(collision); break;
+            case Phase.Exit when collision is not null: Unsafe.As<ICollisionExit2DHandler>(component).OnCollisionExit2D(collision); break;
+            case Phase.Enter: Unsafe.As<ITriggerEnter2DHandler>(component).OnTriggerEnter2D(other); break;
+            case Phase.Stay: Unsafe.As<ITriggerStay2DHandler>(component).OnTriggerStay2D(other); break;
+            default: Unsafe.As<ITriggerExit2DHandler>(component).OnTriggerExit2D(other); break;
         }
     }
 }
