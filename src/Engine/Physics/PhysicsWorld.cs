@@ -120,9 +120,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         if (body.WorldIndex >= 0) return;
         body.WorldIndex = bodies.Count;
         bodies.Add(body);
+        triggers.BodiesChanged();
     }
 
-    internal void Untrack(Rigidbody2D body) => RemoveAt(bodies, body.WorldIndex, static (b, i) => b.WorldIndex = i);
+    internal void Untrack(Rigidbody2D body)
+    {
+        RemoveAt(bodies, body.WorldIndex, static (b, i) => b.WorldIndex = i);
+        triggers.BodiesChanged();
+    }
 
     internal void Track(Collider2D collider)
     {

@@ -313,11 +313,12 @@ public sealed class Rigidbody2D : Component, ITransformListener
         var transform = Transform;
         // While nothing else wrote the transform, it still holds what the last write-back put there;
         // reusing that skips rebuilding its world matrix every step.
-        if (transform.Version != written.Version)
+        int version = transform.Version;
+        if (version != written.Version)
             written = new WrittenPose(new AetherVector2(float.NaN), transform.Position.Z, transform.Rotation, PlanarMath.Roll(transform.Rotation), -1);
         var p = body.Position;
         float angle = body.Rotation;
-        if (transform.Version == written.Version && p == written.Position && angle == written.Angle) return;
+        if (version == written.Version && p == written.Position && angle == written.Angle) return;
         // Only the turn about Z is the body's; any tilt of the object out of the plane stays.
         var rotation = angle == written.Angle
             ? written.Rotation

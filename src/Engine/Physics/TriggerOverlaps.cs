@@ -33,7 +33,13 @@ internal sealed class TriggerOverlaps
     // read afresh each step and the shapes themselves kept in order along X, so a body looks only among
     // those beside it, reading them one after another.
     private TriggerShape[] shapes = new TriggerShape[64];
+    private TriggerShape[] sorted = new TriggerShape[64];
+    private int[] order = new int[64];
     private int shapeCount;
+    // What each moving body's shapes are, by its place in the world's list: its solid shapes' entries in
+    // the broad phase, read each step without walking its fixtures. Made again when the body's fixtures
+    // change, when bodies come or go (their places shift) or when shapes become or stop being triggers.
+    private BodyShapes[] bodyShapes = new BodyShapes[64];
     private bool shapesChanged = true;
     private float widest;
     private int[] nearTriggers = new int[64];
@@ -54,7 +60,14 @@ internal sealed class TriggerOverlaps
     }
 
     /// <summary>A trigger shape was made or removed: the list of trigger shapes is made again before the next pass.</summary>
-    public void ShapesChanged() => shapesChanged = true;
+    public void ShapesChanged()
+    {
+        shapesChanged = true;
+        ForgetBodyShapes();
+    }
+
+    /// <summary>A body joined or left the world, or lost or regained its shapes' entries in the broad phase.</summary>
+    public void BodiesChanged() => ForgetBodyShapes();
 
     /// <summary>
     /// Judges every pair with a moving side. Only moving bodies look for what they meet, so the many
@@ -72,9 +85,10 @@ internal sealed class TriggerOverlaps
             var body = bodies[i].AetherBody;
             if (!Moves(body)) continue;
             var fixtures = body.FixtureList;
-            int near = FindTriggersNear(fixtures, out bool hasTrigger);
-            // Most moving bodies are far from every trigger and carry none: their shapes are not walked again.
-            if (near == 0 && !hasTrigger) continue;
+            ref var known = ref ShapesOf(i, fixtures);
+            int near = FindTriggersNear(in known);
+            // Most moving bodies are far from every trigger and carry none: their fixtures are not walked at all.
+            if (near == 0 && !known.HasTrigger) continue;
             for (int f = 0; f < fixtures.Count; f++)
             {
                 query = fixtures[f];
@@ -115,7 +129,12 @@ internal sealed class TriggerOverlaps
                 if (!fixture.IsSensor) continue;
                 for (int child = 0; child < fixture.Shape.ChildCount; child++)
                 {
-                    if (shapeCount == shapes.Length) Array.Resize(ref shapes, shapes.Length * 2);
+                    if (shapeCount == shapes.Length)
+                    {
+                        Array.Resize(ref shapes, shapes.Length * 2);
+                        sorted = new TriggerShape[shapes.Length];
+                        order = new int[shapes.Length];
+                    }
                     shapes[shapeCount++] = new TriggerShape { Fixture = fixture, Child = child };
                 }
             }
@@ -142,41 +161,71 @@ internal sealed class TriggerOverlaps
             shape.Left = shape.Box.LowerBound.X;
             widest = MathF.Max(widest, shape.Box.UpperBound.X - shape.Box.LowerBound.X);
         }
-        for (int i = 1; i < shapeCount; i++)
+        int unsorted = 1;
+        while (unsorted < shapeCount && shapes[unsorted - 1].Left <= shapes[unsorted].Left) unsorted++;
+        if (unsorted >= shapeCount) return;
+        // Places are sorted rather than the shapes, which then move once each.
+        for (int i = 0; i < shapeCount; i++) order[i] = i;
+        for (int i = unsorted; i < shapeCount; i++)
         {
             float left = shapes[i].Left;
-            if (shapes[i - 1].Left <= left) continue;
-            var moved = shapes[i];
             int j = i - 1;
-            for (; j >= 0 && shapes[j].Left > left; j--) shapes[j + 1] = shapes[j];
-            shapes[j + 1] = moved;
+            for (; j >= 0 && shapes[order[j]].Left > left; j--) order[j + 1] = order[j];
+            order[j + 1] = i;
         }
+        for (int i = 0; i < shapeCount; i++) sorted[i] = shapes[order[i]];
+        (shapes, sorted) = (sorted, shapes);
     }
 
-    // The triggers whose boxes meet the box around all of a body's solid shapes: the few its shapes look among.
-    private int FindTriggersNear(FixtureCollection fixtures, out bool hasTrigger)
+    private void ForgetBodyShapes()
     {
-        hasTrigger = false;
-        bool any = false;
-        var around = default(AABB);
+        for (int i = 0; i < bodyShapes.Length; i++) bodyShapes[i].Known = false;
+    }
+
+    // The body's shapes as last listed, listed again if its fixtures changed since.
+    private ref BodyShapes ShapesOf(int place, FixtureCollection fixtures)
+    {
+        if (place >= bodyShapes.Length) Array.Resize(ref bodyShapes, Math.Max(place + 1, bodyShapes.Length * 2));
+        ref var known = ref bodyShapes[place];
+        int stamp = GenerationStamp(fixtures);
+        if (known.Known && known.FixturesStamp == stamp) return ref known;
+        known.Known = true;
+        known.FixturesStamp = stamp;
+        known.HasTrigger = false;
+        known.SolidCount = 0;
         for (int f = 0; f < fixtures.Count; f++)
         {
             var fixture = fixtures[f];
             if (fixture.IsSensor)
             {
-                hasTrigger = true;
+                known.HasTrigger = true;
                 continue;
             }
-            if (shapeCount == 0) continue;
             for (int p = 0; p < fixture.ProxyCount; p++)
             {
-                broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out var box);
-                if (any) around.Combine(ref box);
-                else around = box;
-                any = true;
+                known.SolidProxies ??= new int[4];
+                if (known.SolidCount == known.SolidProxies.Length) Array.Resize(ref known.SolidProxies, known.SolidCount * 2);
+                known.SolidProxies[known.SolidCount++] = fixture.Proxies[p].ProxyId;
             }
         }
-        if (!any) return 0;
+        return ref known;
+    }
+
+    // The library counts every fixture added to or removed from a body in the body's list of fixtures.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_generationStamp")]
+    private static extern ref int GenerationStamp(FixtureCollection fixtures);
+
+    // The triggers whose boxes meet the box around all of a body's solid shapes: the few its shapes look among.
+    private int FindTriggersNear(in BodyShapes body)
+    {
+        if (shapeCount == 0 || body.SolidCount == 0) return 0;
+        var solid = body.SolidProxies!;
+        broadPhase.GetFatAABB(solid[0], out var around);
+        for (int p = 1; p < body.SolidCount; p++)
+        {
+            broadPhase.GetFatAABB(solid[p], out var box);
+            around.Combine(ref box);
+        }
         int near = 0;
         // A little more than the widest box, so that rounding never leaves out a box that just reaches the body's.
         for (int i = FirstStartingFrom(around.LowerBound.X - widest - SureGap); i < shapeCount; i++)
@@ -394,6 +443,15 @@ internal sealed class TriggerOverlaps
         public int Child;
         public float Left;
         public AABB Box;
+    }
+
+    private struct BodyShapes
+    {
+        public bool Known;
+        public int FixturesStamp;
+        public bool HasTrigger;
+        public int[]? SolidProxies;
+        public int SolidCount;
     }
 
     /// <summary>One child shape of a trigger touching one child shape of another collider.</summary>
