@@ -339,13 +339,13 @@ internal sealed class TriggerOverlaps
     {
         touch.Sensor.Body.GetTransform(out AetherTransform sensorPose);
         touch.Other.Body.GetTransform(out AetherTransform otherPose);
-        // What the distance routine would settle beyond doubt is settled without it: a circle against a circle
-        // (a coin and a head) or against a polygon (a head in a finish zone, tested every step) clearly apart
-        // or clearly meeting, shapes whose boxes lie apart by more than the touch distance, and a shape with a
-        // point inside the other's polygon (a racer's box resting in a zone).
+        // What the distance routine would settle beyond doubt is settled without it: two circles (a coin and
+        // a head), a circle and a polygon (a head in a finish zone, tested every step) or two polygons clearly
+        // apart or clearly meeting, shapes whose boxes lie apart by more than the touch distance, and a shape
+        // with a point inside the other's polygon.
         var sensorShape = touch.Sensor.Shape;
         var otherShape = touch.Other.Shape;
-        if (SureOfRoundTouch(sensorShape, ref sensorPose, otherShape, ref otherPose) is { } sure) return sure;
+        if (SureOfTouch(sensorShape, ref sensorPose, otherShape, ref otherPose) is { } sure) return sure;
         sensorShape.ComputeAABB(out var sensorBox, ref sensorPose, touch.SensorChild);
         otherShape.ComputeAABB(out var otherBox, ref otherPose, touch.OtherChild);
         if (Gap(sensorBox, otherBox) > TouchDistance + SureGap) return false;
@@ -362,12 +362,14 @@ internal sealed class TriggerOverlaps
         return output.Distance < TouchDistance;
     }
 
-    // Two circles, or a circle and a polygon, are measured directly; null for other shapes, or when too near the touch distance to tell.
-    private static bool? SureOfRoundTouch(Shape a, ref AetherTransform aPose, Shape b, ref AetherTransform bPose) => (a, b) switch
+    // Circles and polygons are measured directly (by their kind, which is cheaper to read than their class);
+    // null for other shapes, or when too near the touch distance to tell.
+    private static bool? SureOfTouch(Shape a, ref AetherTransform aPose, Shape b, ref AetherTransform bPose) => (a.ShapeType, b.ShapeType) switch
     {
-        (CircleShape first, CircleShape second) => SureOfTouch(Apart(first, ref aPose, second, ref bPose)),
-        (PolygonShape polygon, CircleShape circle) => SureOfTouch(Apart(polygon, ref aPose, circle, ref bPose)),
-        (CircleShape circle, PolygonShape polygon) => SureOfTouch(Apart(polygon, ref bPose, circle, ref aPose)),
+        (ShapeType.Circle, ShapeType.Circle) => SureOfTouch(Apart(Unsafe.As<CircleShape>(a), ref aPose, Unsafe.As<CircleShape>(b), ref bPose)),
+        (ShapeType.Polygon, ShapeType.Circle) => SureOfTouch(Apart(Unsafe.As<PolygonShape>(a), ref aPose, Unsafe.As<CircleShape>(b), ref bPose)),
+        (ShapeType.Circle, ShapeType.Polygon) => SureOfTouch(Apart(Unsafe.As<PolygonShape>(b), ref bPose, Unsafe.As<CircleShape>(a), ref aPose)),
+        (ShapeType.Polygon, ShapeType.Polygon) => SureOfTouch(Unsafe.As<PolygonShape>(a), ref aPose, Unsafe.As<PolygonShape>(b), ref bPose),
         _ => null,
     };
 
@@ -387,8 +389,8 @@ internal sealed class TriggerOverlaps
         return between.Length() - first.Radius - second.Radius;
     }
 
-    // A circle is as far from a polygon as its centre is from the polygon's nearest side; with its centre
-    // inside, the two overlap by at least both skins.
+    // A circle whose centre lies outside a polygon is as far from it as from the nearest of the sides it lies
+    // beyond; with its centre inside, the two overlap by at least both skins.
     private static float Apart(PolygonShape polygon, ref AetherTransform polygonPose, CircleShape circle, ref AetherTransform circlePose)
     {
         var centre = circle.Position;
@@ -396,24 +398,63 @@ internal sealed class TriggerOverlaps
         var local = Complex.Divide(world - polygonPose.p, ref polygonPose.q);
         var vertices = polygon.Vertices;
         var normals = polygon.Normals;
-        float outside = float.NegativeInfinity;
-        for (int i = 0; i < vertices.Count; i++)
-        {
-            var toCentre = local - vertices[i];
-            var normal = normals[i];
-            outside = MathF.Max(outside, toCentre.X * normal.X + toCentre.Y * normal.Y);
-        }
-        if (outside <= 0f) return -polygon.Radius - circle.Radius;
         float nearest = float.PositiveInfinity;
         for (int i = 0; i < vertices.Count; i++)
         {
             var start = vertices[i];
-            var side = vertices[i + 1 == vertices.Count ? 0 : i + 1] - start;
             var toCentre = local - start;
+            var normal = normals[i];
+            if (toCentre.X * normal.X + toCentre.Y * normal.Y <= 0f) continue;
+            var side = vertices[i + 1 == vertices.Count ? 0 : i + 1] - start;
             float along = Math.Clamp((toCentre.X * side.X + toCentre.Y * side.Y) / side.LengthSquared(), 0f, 1f);
             nearest = MathF.Min(nearest, (toCentre - along * side).LengthSquared());
         }
+        if (float.IsPositiveInfinity(nearest)) return -polygon.Radius - circle.Radius;
         return MathF.Sqrt(nearest) - polygon.Radius - circle.Radius;
+    }
+
+    // Two polygons lie apart at least as far as the widest gap along any side's normal; with no gap along any,
+    // their cores overlap. A gap near nothing tells nothing: two sharp corners may be far apart.
+    private static bool? SureOfTouch(PolygonShape first, ref AetherTransform firstPose, PolygonShape second, ref AetherTransform secondPose)
+    {
+        Span<AetherVector2> firstPoints = stackalloc AetherVector2[first.Vertices.Count];
+        Span<AetherVector2> firstNormals = stackalloc AetherVector2[first.Vertices.Count];
+        Span<AetherVector2> secondPoints = stackalloc AetherVector2[second.Vertices.Count];
+        Span<AetherVector2> secondNormals = stackalloc AetherVector2[second.Vertices.Count];
+        PlaceInWorld(first, ref firstPose, firstPoints, firstNormals);
+        PlaceInWorld(second, ref secondPose, secondPoints, secondNormals);
+        float gap = MathF.Max(WidestGap(firstPoints, firstNormals, secondPoints), WidestGap(secondPoints, secondNormals, firstPoints));
+        if (gap - first.Radius - second.Radius > TouchDistance + SureGap) return false;
+        if (gap < -SureGap) return true;
+        return null;
+    }
+
+    private static void PlaceInWorld(PolygonShape polygon, ref AetherTransform pose, Span<AetherVector2> points, Span<AetherVector2> normals)
+    {
+        for (int i = 0; i < points.Length; i++)
+        {
+            var vertex = polygon.Vertices[i];
+            var normal = polygon.Normals[i];
+            points[i] = AetherTransform.Multiply(ref vertex, ref pose);
+            normals[i] = Complex.Multiply(ref normal, ref pose.q);
+        }
+    }
+
+    // The widest gap between the polygon's sides and the other polygon's points, each side's gap being that to the point nearest it.
+    private static float WidestGap(ReadOnlySpan<AetherVector2> points, ReadOnlySpan<AetherVector2> normals, ReadOnlySpan<AetherVector2> others)
+    {
+        float widest = float.NegativeInfinity;
+        for (int i = 0; i < points.Length; i++)
+        {
+            float nearest = float.PositiveInfinity;
+            for (int j = 0; j < others.Length; j++)
+            {
+                var offset = others[j] - points[i];
+                nearest = MathF.Min(nearest, offset.X * normals[i].X + offset.Y * normals[i].Y);
+            }
+            widest = MathF.Max(widest, nearest);
+        }
+        return widest;
     }
 
     // The widest space between two boxes along either axis: no point of one is nearer the other than that.

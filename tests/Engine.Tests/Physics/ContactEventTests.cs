@@ -47,10 +47,12 @@ public sealed class ContactEventTests : IDisposable
     [InlineData("zone", "ball", 1.53f, 0f, false)]
     [InlineData("zone", "ball", 1.45f, 1.45f, false)]
     [InlineData("zone", "ball", 4f, 0f, false)]
-    // Unit boxes, whose first corner may lie outside the zone while the box overlaps it.
+    // Unit boxes, whose first corner may lie outside the zone while the box overlaps it; one just off the
+    // zone's corner, nearer than both skins to each side's line yet not touching.
     [InlineData("zone", "box", 1.2f, 0f, true)]
     [InlineData("zone", "box", -1.4f, 1.4f, true)]
     [InlineData("zone", "box", 1.55f, 0f, false)]
+    [InlineData("zone", "box", 1.52f, 1.52f, false)]
     // A round trigger of radius 1 (a coin): balls inside, across its rim, just off it, just off it on the
     // diagonal where the boxes overlap; unit boxes across its rim, with a corner just in, with a corner just off.
     [InlineData("coin", "ball", 0.3f, 0f, true)]
