@@ -122,6 +122,8 @@ internal sealed class TriggerOverlaps
         shapeCount = 0;
         for (int c = 0; c < colliders.Count; c++)
         {
+            // A collider's fixtures are triggers exactly when it is one, so the ground's many are not walked.
+            if (!colliders[c].IsTrigger) continue;
             var fixtures = colliders[c].Fixtures;
             for (int f = 0; f < fixtures.Count; f++)
             {
