@@ -301,15 +301,18 @@ internal sealed class TriggerOverlaps
         int kept = 0;
         for (int i = 0; i < touchCount; i++)
         {
-            var touch = touches[i];
+            ref var touch = ref touches[i];
             if (touch.FoundInStep != step
                 && !(touch.BothInWorld && !Moves(touch.Sensor.Body) && !Moves(touch.Other.Body)))
             {
                 tracker.EndTouch(touch.SensorCollider, touch.OtherCollider);
                 continue;
             }
-            touches[kept++] = touch;
+            // Kept pairs stay where they are until one before them ends.
+            if (kept != i) touches[kept] = touch;
+            kept++;
         }
+        if (kept == touchCount) return;
         Array.Clear(touches, kept, touchCount - kept);
         touchCount = kept;
     }
