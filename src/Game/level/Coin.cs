@@ -24,10 +24,12 @@ public class Coin : PoolableElement, ITriggerEnter2DHandler
 
     private Tween rise = null!;
     private Vector3 riseFrom;
+    private Collider2D? pickUpArea;
 
     protected override void Awake()
     {
         base.Awake();
+        pickUpArea = GetComponent<Collider2D>();
         // Kept and replayed, so a pick-up in the race allocates nothing.
         rise = Reusable(Tweens.Value(0f, 1f, RiseTime, SetRise).SetEase(Ease.OutQuad).OnComplete(() => PoolsManager.ReturnElement(this)), RiseSequenceID);
     }
@@ -37,6 +39,7 @@ public class Coin : PoolableElement, ITriggerEnter2DHandler
         base.OnRetrieved();
         SetScale(Vector3.One);
         canBePickUpped = false;
+        if (pickUpArea is not null) pickUpArea.Enabled = true;
         Events.GameStarted += OnGameStarted;
         StartIdleSpin();
     }
@@ -55,13 +58,21 @@ public class Coin : PoolableElement, ITriggerEnter2DHandler
     {
         if (!canBePickUpped) return;
         if (PlayerManager.s_player is not { } player || other.GetComponentInParent<Character>() != player) return;
-        canBePickUpped = false;
+        TakeOutOfReach();
         var coins = CoinsManager.GetInstance()!;
         coins.IncreaseCoinsWithoutNotify(1);
         Events.CoinPickUp.Call(this, coins.GetCoinsCount());
         Events.RequestContiniousRigidVibration.Call();
         riseFrom = GetPosition();
         PlayAgain(rise);
+    }
+
+    // A taken coin flies and shrinks for a moment: without its trigger, that moves a picture only,
+    // not a shape the physics world would rebuild every frame.
+    private void TakeOutOfReach()
+    {
+        canBePickUpped = false;
+        if (pickUpArea is not null) pickUpArea.Enabled = false;
     }
 
     private void SetRise(float t)
@@ -73,7 +84,7 @@ public class Coin : PoolableElement, ITriggerEnter2DHandler
     /// <summary>A coin given by a prop: it flies up spinning, then counts and leaves.</summary>
     public void AnimatePickUp()
     {
-        canBePickUpped = false;
+        TakeOutOfReach();
         var coins = CoinsManager.GetInstance()!;
         coins.IncreaseCoinsWithoutNotify(1);
         int balance = coins.GetCoinsCount();

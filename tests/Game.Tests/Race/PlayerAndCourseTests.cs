@@ -2,6 +2,7 @@ using System.Numerics;
 using Bobblenog;
 using Engine;
 using Engine.Input;
+using Engine.Physics;
 using Engine.Rendering;
 using Game.Tests.Support;
 using Quillfen;
@@ -95,11 +96,15 @@ public class PlayerAndCourseTests : GameSessionFixture
         host.RunFrames(5);
         Assert.Equal(1, coins.GetCoinsCount());
         Assert.Single(raised, "CoinPickUp");
-        // Counted at the touch, it rises away and only then leaves.
+        // Counted at the touch, it rises away and only then leaves; the rise moves a picture, not a trigger.
         Assert.True(coin.GetPositionY() > at.Y);
+        Assert.False(coin.GetComponent<CircleCollider2D>()!.Enabled);
         host.RunSeconds(Coin.RiseTime);
         Assert.False(coin.IsActiveAndEnabled);
         Assert.Single(raised, "CoinPickUp");
+        // Handed out again, the same coin can be taken again.
+        Assert.Same(coin, PoolsManager.RetrieveElement<Coin>());
+        Assert.True(coin.GetComponent<CircleCollider2D>()!.Enabled);
 
         int changes = 0;
         Events.CoinsCountChanged += () => changes++;
