@@ -28,14 +28,18 @@ public sealed class FrameStatistics
         workMilliseconds = new float[capacity];
     }
 
-    /// <summary>Starts a frame, which ends the one before it.</summary>
-    public void BeginFrame()
+    /// <summary>
+    /// Starts a frame, which ends the one before it. A host that paces its frames passes the length of
+    /// the frame just ended as its pacing clock measured it; otherwise it is the time since the last start.
+    /// </summary>
+    public void BeginFrame(double? pacedFrameSeconds = null)
     {
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         if (started && frames > WarmUpFrames && recordedFrames < frameMilliseconds.Length)
         {
-            frameMilliseconds[recordedFrames++] = (float)Stopwatch.GetElapsedTime(startTicks, now).TotalMilliseconds;
+            double milliseconds = pacedFrameSeconds is { } paced ? paced * 1000 : Stopwatch.GetElapsedTime(startTicks, now).TotalMilliseconds;
+            frameMilliseconds[recordedFrames++] = (float)milliseconds;
             steadyBytes += bytes - startBytes;
         }
         started = true;

@@ -89,7 +89,10 @@ public sealed class WindowHost : IDisposable
             if (closing && FramesRun > 0 && screenshotPath is null) break;
             if (Application.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = Application.TargetFrameRate);
 
-            Statistics.BeginFrame();
+            // Raylib's clock runs from the end of one frame's wait to the end of the next's: the swap and
+            // the wait are in it, and the input read after the wait, whose length varies, is not split
+            // between two frames as a reading taken after it would be.
+            Statistics.BeginFrame(Raylib.GetFrameTime());
             PollWindow();
             PollInput();
             // A long stall (a dragged window) must not arrive as one huge step.
@@ -109,7 +112,7 @@ public sealed class WindowHost : IDisposable
             Raylib.EndDrawing();
             if (last) break;
         }
-        Statistics.BeginFrame();
+        Statistics.BeginFrame(Raylib.GetFrameTime());
         wall.Stop();
     }
 

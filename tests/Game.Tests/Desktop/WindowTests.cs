@@ -26,19 +26,22 @@ public class WindowTests : IDisposable
         Assert.True(store.GetInt(CoinsManager.CoinsCountKey, 0) > 0);
         Assert.True(File.Exists(shot));
 
-        // Frames run from one start to the next, the swap and the wait for the 60-frame cap included,
-        // so the median is the cap itself. The 99th percentile of this run, which loads the screens'
-        // pictures and glyphs on first use and rebuilds a level under the splash, measured 40 to 51 ms
-        // on a quiet machine with the software renderer: the bound of four 60ths of a second catches a
-        // stutter that grows, not the 60-frame goal it still misses. Both bounds are widened by how far
-        // the machine is oversubscribed (runnable work per processor over the last minute, when above
-        // one), as a shared machine running other builds slows every frame.
+        // Frames run from the end of one frame's wait for the 60-frame cap to the end of the next's, the
+        // swap included, so the median is the cap itself, and a frame that misses the cap lasts two 60ths.
+        // On a quiet machine (work queued for under a quarter of the processors over the last minute) the
+        // 99th percentile of this run, which loads the screens' pictures and glyphs on first use and
+        // rebuilds a level under the splash, must keep the cap: it measured 16.668 ms. The software
+        // renderer spreads each frame over every processor, so a busier machine misses frames; there the
+        // bound is two 60ths, widened by how far the machine is oversubscribed (runnable work per processor,
+        // when above one).
         var report = GameExecutable.ReadReport(output);
-        double oversubscribed = Math.Max(1, LoadPerProcessor());
+        double load = LoadPerProcessor();
+        double oversubscribed = Math.Max(1, load);
         double median = report.GetProperty("frameMsMedian").GetDouble();
         double p99 = report.GetProperty("frameMsP99").GetDouble();
         Assert.InRange(median, 1000.0 / 60 * 0.95, 1000.0 / 60 * 1.05 * oversubscribed);
-        Assert.True(p99 < 1000.0 / 60 * 4 * oversubscribed, $"99th percentile frame {p99} ms with {oversubscribed:F1} times the processors' work.");
+        double bound = load < 0.25 ? 16.7 : 1000.0 / 60 * 2 * oversubscribed;
+        Assert.True(p99 < bound, $"99th percentile frame {p99} ms against {bound:F1} ms, with {load:F2} runnable tasks per processor.");
     }
 
     [Fact]
