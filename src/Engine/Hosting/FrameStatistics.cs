@@ -5,8 +5,9 @@ namespace Engine.Hosting;
 /// <summary>
 /// What each frame costs, kept from the first frame after a warm-up so that loading is left out.
 /// A frame lasts from its start to the next frame's start: everything a player waits for, the
-/// buffer swap and the wait for the frame cap included. The work alone (the loop and the drawing
-/// commands) is kept beside it, as is the managed memory a whole frame allocates.
+/// buffer swap and the wait for the frame cap included (a window starts its frames where that wait
+/// ends). The work alone (the loop and the drawing commands) is kept beside it, as is the managed
+/// memory a whole frame allocates.
 /// </summary>
 public sealed class FrameStatistics
 {
