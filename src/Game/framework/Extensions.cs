@@ -49,6 +49,12 @@ public static class Extensions
 
     public static T GetRandomElement<T>(this IReadOnlyList<T> source) => source[source.GetRandomIndex()];
 
+    /// <summary>
+    /// The same draw from an array, read directly: an array reached through its list interface has that
+    /// code compiled on the game's thread at its first use, which for a course's props is mid-race.
+    /// </summary>
+    public static T GetRandomElement<T>(this T[] source) => source[GameRandom.Range(0, source.Length)];
+
     /// <summary>In-place Fisher–Yates shuffle.</summary>
     public static void Shuffle<T>(this IList<T> source)
     {

@@ -10,7 +10,6 @@ public class Domino : Base
 
     protected override void OnEnable()
     {
-        // Drawn as the list helper draws, without its generic code, which would be compiled mid-race.
-        if (dominos.Length > 0) dominos[GameRandom.Range(0, dominos.Length)].SetActive(true);
+        if (dominos.Length > 0) dominos.GetRandomElement().SetActive(true);
     }
 }
