@@ -17,6 +17,8 @@ public sealed class Material
     private readonly Dictionary<int, Color> colors = new();
     private readonly Dictionary<int, float> floats = new();
     private readonly Dictionary<int, Vector2> textureOffsets = new();
+    // The main texture's offset is read at every draw and a face's is written every frame: kept out of the table.
+    private Vector2 mainTextureOffset;
 
     public Material(string name, Color color)
     {
@@ -32,6 +34,7 @@ public sealed class Material
         foreach (var pair in source.colors) colors[pair.Key] = pair.Value;
         foreach (var pair in source.floats) floats[pair.Key] = pair.Value;
         foreach (var pair in source.textureOffsets) textureOffsets[pair.Key] = pair.Value;
+        mainTextureOffset = source.mainTextureOffset;
     }
 
     public string Name { get; set; }
@@ -53,8 +56,8 @@ public sealed class Material
 
     public Vector2 MainTextureOffset
     {
-        get => GetTextureOffset(MainTextureID);
-        set => SetTextureOffset(MainTextureID, value);
+        get => mainTextureOffset;
+        set => mainTextureOffset = value;
     }
 
     public Material Clone() => new(this);
@@ -68,6 +71,11 @@ public sealed class Material
     public float GetFloat(int id) => floats.TryGetValue(id, out float value) ? value : 0f;
     public void SetFloat(int id, float value) => floats[id] = value;
 
-    public Vector2 GetTextureOffset(int id) => textureOffsets.TryGetValue(id, out var offset) ? offset : Vector2.Zero;
-    public void SetTextureOffset(int id, Vector2 offset) => textureOffsets[id] = offset;
+    public Vector2 GetTextureOffset(int id) => id == MainTextureID ? mainTextureOffset : textureOffsets.GetValueOrDefault(id);
+
+    public void SetTextureOffset(int id, Vector2 offset)
+    {
+        if (id == MainTextureID) mainTextureOffset = offset;
+        else textureOffsets[id] = offset;
+    }
 }

@@ -95,8 +95,18 @@ public class ReusableMovingBackground2D : Component
         if (!useThresholdPoint || thresholdPoint is null) return cachedThresholdPositonX;
         var space = moveables.Count > 0 ? moveables[0].Parent : null;
         var world = thresholdPoint.Position;
-        return (space?.InverseTransformPoint(world) ?? world).X;
+        if (space is null) return world.X;
+        // The scenery's space moves every frame with the head's height, but is not turned or scaled:
+        // undoing a move alone is a subtraction, which gives what the inverted matrix would.
+        var toWorld = space.LocalToWorldMatrix;
+        if (IsMoveOnly(toWorld)) return world.X - toWorld.M41;
+        return space.InverseTransformPoint(world).X;
     }
+
+    private static bool IsMoveOnly(in Matrix4x4 m) =>
+        m.M11 == 1f && m.M12 == 0f && m.M13 == 0f && m.M14 == 0f
+        && m.M21 == 0f && m.M22 == 1f && m.M23 == 0f && m.M24 == 0f
+        && m.M31 == 0f && m.M32 == 0f && m.M33 == 1f && m.M34 == 0f && m.M44 == 1f;
 
     public float CalculateThresholdPositionXByLength() =>
         direction == Direction.Right

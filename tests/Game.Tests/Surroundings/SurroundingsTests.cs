@@ -75,6 +75,29 @@ public class SurroundingsTests : GameSessionFixture
         Assert.Contains(logged, e => e.Message.Contains("tile length must be positive"));
     }
 
+    public static TheoryData<Vector3, float, float> StripSpaces => new()
+    {
+        { new Vector3(3.25f, -7.5f, 40f), 0f, 1f },
+        { new Vector3(-12.1f, 0.3f, 0f), 30f, 1f },
+        { new Vector3(5f, 2f, 0f), 0f, 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StripSpaces))]
+    public void TheThresholdIsReadInTheStripsOwnSpaceHoweverItIsPlaced(Vector3 position, float turn, float scale)
+    {
+        var holder = new GameObject("Holder");
+        holder.Transform.LocalPosition = position;
+        holder.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
+        holder.Transform.LocalScale = new Vector3(scale);
+        var root = new GameObject("Strip", holder.Transform);
+        var tile = new GameObject("Tile", root.Transform).Transform;
+        var point = new GameObject("Threshold").Transform;
+        point.Position = new Vector3(-41.7f, 9.2f, 0f);
+        var strip = root.AddComponent(new ReusableMovingBackground2D { objects = [tile], length = 20f, useThresholdPoint = true, thresholdPoint = point });
+        Assert.Equal(root.Transform.InverseTransformPoint(point.Position).X, strip.GetThresholdPositionX());
+    }
+
     [Fact]
     public void ASaverPutsAReparentedScaledObjectBackUnderItsOldParent()
     {
