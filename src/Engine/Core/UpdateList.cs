@@ -1,21 +1,24 @@
 namespace Engine;
 
 /// <summary>
-/// Components that receive one kind of per-frame hook. Removal during iteration leaves a hole that
-/// is compacted afterwards, so nothing is skipped or run twice and nothing allocates.
+/// Components that receive one kind of per-frame hook. A removal leaves a hole, compacted after the
+/// next pass, so nothing is skipped or run twice and nothing allocates; a level change takes out
+/// hundreds at once, and compacting after each would walk the whole list each time.
 /// </summary>
 internal sealed class UpdateList
 {
     private readonly List<Component?> items = new(1024);
     private readonly Dictionary<Component, int> indices = new(1024, ReferenceEqualityComparer.Instance);
     private int iterating;
-    private bool hasHoles;
+    private int holes;
 
-    public int Count => items.Count;
+    public int Count => indices.Count;
 
     public void Add(Component component)
     {
         if (indices.ContainsKey(component)) return;
+        // Holes are left until a pass; one that does not come (physics paused) must not let them pile up.
+        if (iterating == 0 && holes > indices.Count) Compact();
         indices[component] = items.Count;
         items.Add(component);
     }
@@ -24,8 +27,7 @@ internal sealed class UpdateList
     {
         if (!indices.Remove(component, out int index)) return;
         items[index] = null;
-        hasHoles = true;
-        if (iterating == 0) Compact();
+        holes++;
     }
 
     public void Run(Action<Component> hook)
@@ -46,14 +48,14 @@ internal sealed class UpdateList
         {
             iterating--;
         }
-        if (iterating == 0 && hasHoles) Compact();
+        if (iterating == 0 && holes > 0) Compact();
     }
 
     public void Clear()
     {
         items.Clear();
         indices.Clear();
-        hasHoles = false;
+        holes = 0;
     }
 
     private void Compact()
@@ -68,6 +70,6 @@ internal sealed class UpdateList
             write++;
         }
         items.RemoveRange(write, items.Count - write);
-        hasHoles = false;
+        holes = 0;
     }
 }

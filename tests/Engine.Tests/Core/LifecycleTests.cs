@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Hosting;
 
@@ -56,6 +57,24 @@ public class LifecycleTests
         HookRecorder.Journal.Clear();
         root.SetActive(true);
         Assert.Equal(new[] { "a.OnEnable" }, HookRecorder.Journal);
+    }
+
+    [Fact]
+    public void UpdatesKeepTheirOrderThroughRemovalsBetweenFrames()
+    {
+        var host = new HeadlessHost();
+        var recorders = Enumerable.Range(0, 6).Select(i => HookRecorder.On(new GameObject("o" + i), i.ToString(CultureInfo.InvariantCulture))).ToArray();
+        host.RunFrame();
+
+        // More than half go between frames, so the re-enabled one and the newcomer find the holes still there.
+        foreach (int i in new[] { 0, 1, 3, 4 }) recorders[i].Enabled = false;
+        recorders[1].Enabled = true;
+        HookRecorder.On(new GameObject("late"), "late");
+        recorders[5].Enabled = false;
+        HookRecorder.Journal.Clear();
+        host.RunFrame();
+
+        Assert.Equal(new[] { "2.Update", "1.Update", "late.Update" }, HookRecorder.Journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
     }
 
     [Fact]
