@@ -24,8 +24,9 @@ public static class HeadFeatureBuilder
     {
         var node = new GameObject(feature.kind.ToString(), head);
         node.Transform.LocalScale = new Vector3(look.width, look.height, look.width);
-        var parts = Parts(feature.kind, feature.color, feature.accent).ToArray();
-        Visuals.Add(node, MeshBuilder.Combine(parts), new Material(feature.kind.ToString(), Color.White), interpolate: true);
+        // Made once for each feature of the looks: every rival puts on a new head model at each race.
+        var mesh = MeshCache.Get(feature, static f => MeshBuilder.Combine(Parts(f.kind, f.color, f.accent).ToArray()));
+        Visuals.Add(node, mesh, new Material(feature.kind.ToString(), Color.White), interpolate: true);
         if (feature.kind == HeadFeatureKind.Propeller) node.GetComponent<MeshRenderer>()!.SpinSpeed = 540f;
     }
 
