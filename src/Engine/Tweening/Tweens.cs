@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Tweening;
 
@@ -8,6 +10,27 @@ namespace Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
+    /// <summary>
+    /// Compiles on a worker thread the value tweens' code for each kind of value: it comes with no
+    /// precompiled code, so the game's thread would otherwise compile each kind's at its first tween,
+    /// which is often mid-race (a turn at a level change takes a millisecond of it). Call once at start-up.
+    /// </summary>
+    public static void CompileAhead() => Task.Run(static () =>
+    {
+        const BindingFlags members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        Type[] kinds =
+        [
+            typeof(ValueTween<float, TweenMath.ForFloat>), typeof(ValueTween<Vector2, TweenMath.ForVector2>),
+            typeof(ValueTween<Vector3, TweenMath.ForVector3>), typeof(ValueTween<Quaternion, TweenMath.ForQuaternion>),
+            typeof(ValueTween<Color, TweenMath.ForColor>),
+        ];
+        foreach (var kind in kinds)
+        {
+            foreach (var constructor in kind.GetConstructors(members)) RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
+            foreach (var method in kind.GetMethods(members)) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+    });
+
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Start(new ValueTween<float, TweenMath.ForFloat>(Required(getter), default, Required(setter), end, Checked(duration)));
 

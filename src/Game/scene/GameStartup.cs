@@ -2,6 +2,7 @@ using Engine;
 using Engine.Content;
 using Engine.Physics;
 using Engine.Platform;
+using Engine.Tweening;
 using Quillfen;
 
 namespace Bobblenog;
@@ -17,6 +18,7 @@ public static class GameStartup
     public static GameSession Start(PilotMode pilot = PilotMode.None, AdSdkStandIn? advertisingLibrary = null)
     {
         EulerAngles.CompileAhead();
+        Tweens.CompileAhead();
         PhysicsLayers.Define();
         // Without the time-of-impact pass a head stays on an edge as long as it moves less than its radius
         // towards it in a step (0.55 of a unit: 27.5 units a second), which a test checks on every course.
