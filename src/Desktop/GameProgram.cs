@@ -148,6 +148,7 @@ public static class GameProgram
     {
         var host = new HeadlessHost(1f / Application.TargetFrameRate);
         var game = GameStartup.Start(options.Pilot);
+        SettleStartUpHeap();
         host.RunFrames(options.Frames ?? 600);
         Report(report, host.FramesRun, host.SimulatedSeconds, host.WallSeconds, game);
         host.Statistics.AddTo(report);
@@ -169,6 +170,7 @@ public static class GameProgram
         }
         var adverts = options.Pilot == PilotMode.None ? new AdSdkStandIn(ZervSDKManager.ObjectName) { Creative = HouseAdverts.Build } : null;
         var game = GameStartup.Start(options.Pilot, adverts);
+        SettleStartUpHeap();
         host.Draw = GameSession.Draw;
         if (options.Shots is { } shots) host.PictureOfFrame = new RaceMoments(shots).NextPicture;
         host.Run(options.Frames, options.Screenshot);
@@ -176,6 +178,18 @@ public static class GameProgram
         host.Statistics.AddTo(report);
         report["renderer"] = host.Renderer ?? "unknown";
         report["multisampling"] = host.Multisampled;
+    }
+
+    /// <summary>
+    /// What start-up built lives as long as the game: two collections carry it out of the young
+    /// generations before the first frame. Left there, the race's first collection marks and copies the
+    /// whole scene, a pause of 6-8 ms in one frame (and a later one copies it again); after these it
+    /// takes about 3.
+    /// </summary>
+    private static void SettleStartUpHeap()
+    {
+        GC.Collect();
+        GC.Collect();
     }
 
     private static void Report(Dictionary<string, object> report, int frames, double simulated, double wall, GameSession game)
