@@ -37,15 +37,20 @@ public static class LocationSceneryBuilder
         }
     }
 
+    // One seed for every location and every copy: a location looks the same each time it comes back, and
+    // the locations differ only in colour and props, so the shapes are made once.
+    private static readonly Lazy<Shapes> shapes = new(static () =>
+    {
+        var random = new Random(7);
+        return new Shapes(Mountains(80f, 24f, random), Hills(44f, 14f, 4, random), Hills(30f, 9f, 3, random), Cloud(random));
+    });
+
+    private sealed record Shapes(Mesh Peaks, (Mesh mesh, Func<float, float> heightAt) Far, (Mesh mesh, Func<float, float> heightAt) Near, Mesh Cloud);
+
     private static GameObject Build(LocationLook look, Transform? parent)
     {
         var root = new GameObject("LocationScenery", parent);
-        // The same seed for every copy: a location looks the same each time it comes back.
-        var random = new Random(7);
-        var peaks = Mountains(80f, 24f, random);
-        var far = Hills(44f, 14f, 4, random);
-        var near = Hills(30f, 9f, 3, random);
-        var cloud = Cloud(random);
+        var (peaks, far, near, cloud) = shapes.Value;
         var mountainMaterial = new Material("Mountains", look.mountains);
         var farMaterial = new Material("FarHills", look.farHills);
         // A near tile's hill and props are one mesh, coloured vertex by vertex: one object and one draw a tile.
