@@ -25,12 +25,24 @@ public static class CourseMistBuilder
 
     public static void Build(GameObject levelRoot, LevelTemplate template)
     {
-        var (startX, heights) = profiles.GetValue(template, static t => new Profiled(CourseMist.Profile(t))).profile;
+        var (startX, heights) = ProfileOf(template);
         var node = new GameObject("Mist", levelRoot.Transform);
         node.AddComponent(new CourseMist { startX = startX, heights = heights });
         node.Transform.LocalPosition = new Vector3(0f, 0f, Depth);
-        Visuals.Add(node, MeshCache.Get(template, _ => Sheet(startX, heights)), LocationPalette.Mist);
+        Visuals.Add(node, SheetOf(template, startX, heights), LocationPalette.Mist);
     }
+
+    /// <summary>Works out a course's mist and makes its sheet, for the worker that builds courses ahead.</summary>
+    public static void BuildAhead(LevelTemplate template)
+    {
+        var (startX, heights) = ProfileOf(template);
+        SheetOf(template, startX, heights);
+    }
+
+    private static (float startX, float[] heights) ProfileOf(LevelTemplate template) =>
+        profiles.GetValue(template, static t => new Profiled(CourseMist.Profile(t))).profile;
+
+    private static Mesh SheetOf(LevelTemplate template, float startX, float[] heights) => MeshCache.Get(template, _ => Sheet(startX, heights));
 
     /// <summary>Three rows of points along the mist: its waved top, a band below it, and the bottom far down.</summary>
     private static Mesh Sheet(float startX, float[] heights)

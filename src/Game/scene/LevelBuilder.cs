@@ -107,6 +107,7 @@ public static class LevelBuilder
                 StripMeshes(piece);
                 CourseDecorBuilder.MeshFor(piece, look, decor);
             }
+            CourseMistBuilder.BuildAhead(template);
         });
     }
 
