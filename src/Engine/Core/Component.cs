@@ -107,6 +107,13 @@ public abstract class Component
     public static void DestroyImmediate(GameObject gameObject) => Runtime.DestroyImmediate(gameObject);
     public static void DontDestroyOnLoad(GameObject gameObject) => Runtime.KeepAcrossLoads(gameObject);
 
+    /// <summary>
+    /// Learns on a worker thread which hooks each component class of the engine and of
+    /// <paramref name="assembly"/> has. Each class is otherwise looked into by reflection when its first
+    /// component comes alive, often at a level change mid-race (about 50 classes, 3 ms a run). Call once at start-up.
+    /// </summary>
+    public static void LearnHooksAhead(System.Reflection.Assembly assembly) => HookMasks.LookUpAhead(assembly);
+
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Runtime.FindObjectOfType<T>(includeInactive);
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Runtime.FindObjectsOfType<T>(includeInactive);
 

@@ -28,6 +28,14 @@ internal static class HookMasks
 
     public static HookMask Of(Type type) => cache.GetOrAdd(type, Compute);
 
+    /// <summary>Looks up, on a worker thread, the hooks of every component class in the engine and in <paramref name="assembly"/>.</summary>
+    public static void LookUpAhead(Assembly assembly) => Task.Run(() =>
+    {
+        foreach (var source in new[] { typeof(Component).Assembly, assembly })
+            foreach (var type in source.GetTypes())
+                if (type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && !type.ContainsGenericParameters) Of(type);
+    });
+
     private static HookMask Compute(Type type)
     {
         var mask = HookMask.None;

@@ -19,6 +19,7 @@ public static class GameStartup
     {
         EulerAngles.CompileAhead();
         Tweens.CompileAhead();
+        Component.LearnHooksAhead(typeof(GameStartup).Assembly);
         PhysicsLayers.Define();
         // Without the time-of-impact pass a head stays on an edge as long as it moves less than its radius
         // towards it in a step (0.55 of a unit: 27.5 units a second), which a test checks on every course.
