@@ -37,9 +37,10 @@ internal sealed class TriggerOverlaps
     private TriggerShape[] sorted = new TriggerShape[64];
     private int[] order = new int[64];
     private int shapeCount;
-    // What each moving body's shapes are, by its place in the world's list: its solid shapes' entries in
-    // the broad phase, read each step without walking its fixtures. Made again when the body's fixtures
-    // change, when bodies come or go (their places shift) or when shapes become or stop being triggers.
+    // What each body's shapes are, by its place in the world's list: the body itself and its solid shapes'
+    // entries in the broad phase, read each step without walking its fixtures. Made again when a body's
+    // shapes are made or removed, when bodies come or go (their places shift) or when shapes become or
+    // stop being triggers.
     private BodyShapes[] bodyShapes = new BodyShapes[64];
     private bool shapesChanged = true;
     private bool proxiesChanged = true;
@@ -73,7 +74,10 @@ internal sealed class TriggerOverlaps
         ForgetBodyShapes();
     }
 
-    /// <summary>A body joined or left the world, or lost or regained its shapes' entries in the broad phase.</summary>
+    /// <summary>
+    /// A body joined or left the world, lost or regained its shapes' entries in the broad phase, or had
+    /// shapes made or removed.
+    /// </summary>
     public void BodiesChanged()
     {
         proxiesChanged = true;
@@ -93,13 +97,13 @@ internal sealed class TriggerOverlaps
         ReadTriggerBoxes();
         for (int i = 0; i < bodies.Count; i++)
         {
-            var body = bodies[i].AetherBody;
+            ref var known = ref ShapesOf(bodies, i);
+            var body = known.Body!;
             if (!Moves(body)) continue;
-            var fixtures = body.FixtureList;
-            ref var known = ref ShapesOf(i, fixtures);
             int near = FindTriggersNear(ref known);
             // Most moving bodies are far from every trigger and carry none: their fixtures are not walked at all.
             if (near == 0 && !known.HasTrigger) continue;
+            var fixtures = body.FixtureList;
             for (int f = 0; f < fixtures.Count; f++)
             {
                 query = fixtures[f];
@@ -211,18 +215,22 @@ internal sealed class TriggerOverlaps
 
     private void ForgetBodyShapes()
     {
-        for (int i = 0; i < bodyShapes.Length; i++) bodyShapes[i].Known = false;
+        for (int i = 0; i < bodyShapes.Length; i++)
+        {
+            bodyShapes[i].Known = false;
+            bodyShapes[i].Body = null;
+        }
     }
 
-    // The body's shapes as last listed, listed again if its fixtures changed since.
-    private ref BodyShapes ShapesOf(int place, FixtureCollection fixtures)
+    // The body's shapes as last listed, listed again if they changed since.
+    private ref BodyShapes ShapesOf(List<Rigidbody2D> bodies, int place)
     {
         if (place >= bodyShapes.Length) Array.Resize(ref bodyShapes, Math.Max(place + 1, bodyShapes.Length * 2));
         ref var known = ref bodyShapes[place];
-        int stamp = GenerationStamp(fixtures);
-        if (known.Known && known.FixturesStamp == stamp) return ref known;
+        if (known.Known) return ref known;
         known.Known = true;
-        known.FixturesStamp = stamp;
+        known.Body = bodies[place].AetherBody;
+        var fixtures = known.Body.FixtureList;
         known.HasTrigger = false;
         known.SolidCount = 0;
         for (int f = 0; f < fixtures.Count; f++)
@@ -242,10 +250,6 @@ internal sealed class TriggerOverlaps
         }
         return ref known;
     }
-
-    // The library counts every fixture added to or removed from a body in the body's list of fixtures.
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_generationStamp")]
-    private static extern ref int GenerationStamp(FixtureCollection fixtures);
 
     // The triggers whose boxes meet the box around all of a body's solid shapes: the few its shapes look among.
     private int FindTriggersNear(ref BodyShapes body)
@@ -528,7 +532,7 @@ internal sealed class TriggerOverlaps
     private struct BodyShapes
     {
         public bool Known;
-        public int FixturesStamp;
+        public Body? Body;
         public bool HasTrigger;
         public int[]? SolidProxies;
         public int SolidCount;

@@ -114,6 +114,7 @@ public sealed class ContactEventTests : IDisposable
     [InlineData("zone turned off and on around it", "TriggerEnter")]
     [InlineData("trigger body turned off, placed onto it and on", "TriggerEnter")]
     [InlineData("trigger over it let meet its layer", "TriggerEnter")]
+    [InlineData("a shape reaching the zone added to its body", "TriggerEnter")]
     public void TriggersMadeOrMovedDuringTheRaceAreMetWhereTheyAreNow(string change, string expected)
     {
         var ball = Ball("ball", 5, 0);
@@ -136,6 +137,7 @@ public sealed class ContactEventTests : IDisposable
                 carrier.Transform.Position = new Vector3(5, 0, 0);
                 carrier.Enabled = true;
                 break;
+            case "a shape reaching the zone added to its body": Box("arm", 2, 0, 3, 0.5f, ball.Transform); break;
             case "trigger over it let meet its layer":
                 zone.GameObject.SetActive(false);
                 Physics2D.IgnoreLayerCollision(0, 9);
