@@ -80,6 +80,8 @@ public sealed class GameObject
         component.Attach(this);
         components.Add(component);
         hooks = null;
+        // Its type's hooks are looked up now, so that every handler in use is among those seen.
+        _ = component.Hooks;
         Runtime.ComponentAdded(component);
         return component;
     }

@@ -25,6 +25,10 @@ internal enum HookMask
 internal static class HookMasks
 {
     private static readonly ConcurrentDictionary<Type, HookMask> cache = new();
+    private static int seen;
+
+    /// <summary>Every hook and handler of the types looked up so far: one no type has is never looked for.</summary>
+    public static HookMask Seen => (HookMask)Volatile.Read(ref seen);
 
     public static HookMask Of(Type type) => cache.GetOrAdd(type, Compute);
 
@@ -48,6 +52,7 @@ internal static class HookMasks
         if (typeof(Physics.ITriggerEnter2DHandler).IsAssignableFrom(type)) mask |= HookMask.TriggerEnter;
         if (typeof(Physics.ITriggerStay2DHandler).IsAssignableFrom(type)) mask |= HookMask.TriggerStay;
         if (typeof(Physics.ITriggerExit2DHandler).IsAssignableFrom(type)) mask |= HookMask.TriggerExit;
+        Interlocked.Or(ref seen, (int)mask);
         return mask;
     }
 

@@ -352,7 +352,7 @@ public abstract class Collider2D : Component, ITransformListener
             fixtures.Add(fixture);
         }
         shapeBuffer.Clear();
-        if (isTrigger && fixtures.Count > 0) world?.TriggerShapesChanged();
+        ShapesChanged();
         proxies = new DistanceProxy[]?[fixtures.Count];
         // Triggers and the shapes that move into them are compared every step, and queries (a ground check)
         // measure polygons through theirs: their copies are made now, not on the first touch in the middle
@@ -366,8 +366,16 @@ public abstract class Collider2D : Component, ITransformListener
     {
         for (int i = 0; i < fixtures.Count; i++)
             fixtures[i].Body?.Remove(fixtures[i]);
-        if (isTrigger && fixtures.Count > 0) world?.TriggerShapesChanged();
+        ShapesChanged();
         fixtures.Clear();
+    }
+
+    // The trigger pass lists the trigger shapes, and each moving body's shapes, again only when told.
+    private void ShapesChanged()
+    {
+        if (fixtures.Count == 0) return;
+        if (isTrigger) world?.TriggerShapesChanged();
+        else if (body is not null) world?.BodyShapesChanged();
     }
 
     private bool FrameChanged(Vector2 position, float angle, Vector2 scale) =>

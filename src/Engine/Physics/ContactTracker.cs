@@ -122,6 +122,8 @@ internal sealed class ContactTracker
     private static void Send(ContactPair pair, Phase phase)
     {
         var handler = HandlerOf(phase, pair.IsTrigger);
+        // No component anywhere has the handler (no game type listens to a collision's stay or exit).
+        if ((HookMasks.Seen & handler) == 0) return;
         if (pair.IsTrigger)
         {
             if (Wants(pair.A, handler)) Notify(pair.A, handler, phase, null, pair.B);

@@ -115,6 +115,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>A trigger's shapes were made or removed.</summary>
     internal void TriggerShapesChanged() => triggers.ShapesChanged();
 
+    /// <summary>A body's solid shapes were made or removed.</summary>
+    internal void BodyShapesChanged() => triggers.BodiesChanged();
+
     internal void Track(Rigidbody2D body)
     {
         if (body.WorldIndex >= 0) return;

@@ -31,17 +31,25 @@ internal sealed class TriggerOverlaps
     private readonly BroadPhaseQueryCallback judgeCandidate;
     // Every trigger shape in the world, listed again only when one is made or removed; their boxes are
     // read afresh each step and the shapes themselves kept in order along X, so a body looks only among
-    // those beside it, reading them one after another.
+    // those beside it, reading them one after another. Their entries in the broad phase are looked up
+    // again only when listed or when bodies come and go, which is when entries are made or dropped.
     private TriggerShape[] shapes = new TriggerShape[64];
     private TriggerShape[] sorted = new TriggerShape[64];
     private int[] order = new int[64];
     private int shapeCount;
-    // What each moving body's shapes are, by its place in the world's list: its solid shapes' entries in
-    // the broad phase, read each step without walking its fixtures. Made again when the body's fixtures
-    // change, when bodies come or go (their places shift) or when shapes become or stop being triggers.
+    // What each body's shapes are, by its place in the world's list: the body itself and its solid shapes'
+    // entries in the broad phase, read each step without walking its fixtures. Made again when a body's
+    // shapes are made or removed, when bodies come or go (their places shift) or when shapes become or
+    // stop being triggers.
     private BodyShapes[] bodyShapes = new BodyShapes[64];
     private bool shapesChanged = true;
+    private bool proxiesChanged = true;
     private float widest;
+    // The layers the trigger shapes are on and meet, and whether any is in a collision group: a solid shape
+    // none of them may meet is not walked.
+    private Category triggerCategories;
+    private Category triggersCollideWith;
+    private bool triggersGrouped;
     private int[] nearTriggers = new int[64];
     // The touching pairs, each stamped with the last step that found it touching.
     private Touch[] touches = new Touch[64];
@@ -66,8 +74,15 @@ internal sealed class TriggerOverlaps
         ForgetBodyShapes();
     }
 
-    /// <summary>A body joined or left the world, or lost or regained its shapes' entries in the broad phase.</summary>
-    public void BodiesChanged() => ForgetBodyShapes();
+    /// <summary>
+    /// A body joined or left the world, lost or regained its shapes' entries in the broad phase, or had
+    /// shapes made or removed.
+    /// </summary>
+    public void BodiesChanged()
+    {
+        proxiesChanged = true;
+        ForgetBodyShapes();
+    }
 
     /// <summary>
     /// Judges every pair with a moving side. Only moving bodies look for what they meet, so the many
@@ -82,17 +97,17 @@ internal sealed class TriggerOverlaps
         ReadTriggerBoxes();
         for (int i = 0; i < bodies.Count; i++)
         {
-            var body = bodies[i].AetherBody;
+            ref var known = ref ShapesOf(bodies, i);
+            var body = known.Body!;
             if (!Moves(body)) continue;
-            var fixtures = body.FixtureList;
-            ref var known = ref ShapesOf(i, fixtures);
-            int near = FindTriggersNear(in known);
+            int near = FindTriggersNear(ref known);
             // Most moving bodies are far from every trigger and carry none: their fixtures are not walked at all.
             if (near == 0 && !known.HasTrigger) continue;
+            var fixtures = body.FixtureList;
             for (int f = 0; f < fixtures.Count; f++)
             {
                 query = fixtures[f];
-                if (!query.IsSensor && near == 0) continue;
+                if (!query.IsSensor && (near == 0 || !MayMeetATrigger(query))) continue;
                 for (int p = 0; p < query.ProxyCount; p++)
                 {
                     // The box kept in the fixture's own list goes stale when the body is placed; the tree's is current.
@@ -119,6 +134,7 @@ internal sealed class TriggerOverlaps
     private void ListTriggerShapes(List<Collider2D> colliders)
     {
         shapesChanged = false;
+        proxiesChanged = true;
         shapeCount = 0;
         for (int c = 0; c < colliders.Count; c++)
         {
@@ -149,17 +165,23 @@ internal sealed class TriggerOverlaps
     // has no box and sorts last. The order barely changes between steps, so an insertion sort keeps it.
     private void ReadTriggerBoxes()
     {
+        if (proxiesChanged) FindTriggerProxies();
         widest = 0f;
+        triggerCategories = triggersCollideWith = Category.None;
+        triggersGrouped = false;
         for (int i = 0; i < shapeCount; i++)
         {
             ref var shape = ref shapes[i];
-            var fixture = shape.Fixture;
-            if (fixture.Body is null || shape.Child >= fixture.ProxyCount)
+            if (shape.ProxyId < 0)
             {
                 shape.Left = float.PositiveInfinity;
                 continue;
             }
-            broadPhase.GetFatAABB(fixture.Proxies[shape.Child].ProxyId, out shape.Box);
+            broadPhase.GetFatAABB(shape.ProxyId, out shape.Box);
+            var fixture = shape.Fixture;
+            triggerCategories |= fixture.CollisionCategories;
+            triggersCollideWith |= fixture.CollidesWith;
+            triggersGrouped |= fixture.CollisionGroup != 0;
             shape.Left = shape.Box.LowerBound.X;
             widest = MathF.Max(widest, shape.Box.UpperBound.X - shape.Box.LowerBound.X);
         }
@@ -179,20 +201,36 @@ internal sealed class TriggerOverlaps
         (shapes, sorted) = (sorted, shapes);
     }
 
-    private void ForgetBodyShapes()
+    // A shape out of the world (its body disabled) has no entry.
+    private void FindTriggerProxies()
     {
-        for (int i = 0; i < bodyShapes.Length; i++) bodyShapes[i].Known = false;
+        proxiesChanged = false;
+        for (int i = 0; i < shapeCount; i++)
+        {
+            ref var shape = ref shapes[i];
+            var fixture = shape.Fixture;
+            shape.ProxyId = fixture.Body is null || shape.Child >= fixture.ProxyCount ? -1 : fixture.Proxies[shape.Child].ProxyId;
+        }
     }
 
-    // The body's shapes as last listed, listed again if its fixtures changed since.
-    private ref BodyShapes ShapesOf(int place, FixtureCollection fixtures)
+    private void ForgetBodyShapes()
+    {
+        for (int i = 0; i < bodyShapes.Length; i++)
+        {
+            bodyShapes[i].Known = false;
+            bodyShapes[i].Body = null;
+        }
+    }
+
+    // The body's shapes as last listed, listed again if they changed since.
+    private ref BodyShapes ShapesOf(List<Rigidbody2D> bodies, int place)
     {
         if (place >= bodyShapes.Length) Array.Resize(ref bodyShapes, Math.Max(place + 1, bodyShapes.Length * 2));
         ref var known = ref bodyShapes[place];
-        int stamp = GenerationStamp(fixtures);
-        if (known.Known && known.FixturesStamp == stamp) return ref known;
+        if (known.Known) return ref known;
         known.Known = true;
-        known.FixturesStamp = stamp;
+        known.Body = bodies[place].AetherBody;
+        var fixtures = known.Body.FixtureList;
         known.HasTrigger = false;
         known.SolidCount = 0;
         for (int f = 0; f < fixtures.Count; f++)
@@ -213,12 +251,8 @@ internal sealed class TriggerOverlaps
         return ref known;
     }
 
-    // The library counts every fixture added to or removed from a body in the body's list of fixtures.
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_generationStamp")]
-    private static extern ref int GenerationStamp(FixtureCollection fixtures);
-
     // The triggers whose boxes meet the box around all of a body's solid shapes: the few its shapes look among.
-    private int FindTriggersNear(in BodyShapes body)
+    private int FindTriggersNear(ref BodyShapes body)
     {
         if (shapeCount == 0 || body.SolidCount == 0) return 0;
         var solid = body.SolidProxies!;
@@ -230,7 +264,7 @@ internal sealed class TriggerOverlaps
         }
         int near = 0;
         // A little more than the widest box, so that rounding never leaves out a box that just reaches the body's.
-        for (int i = FirstStartingFrom(around.LowerBound.X - widest - SureGap); i < shapeCount; i++)
+        for (int i = FirstStartingFrom(around.LowerBound.X - widest - SureGap, ref body.SearchFrom); i < shapeCount; i++)
         {
             ref var shape = ref shapes[i];
             if (shape.Left > around.UpperBound.X) break;
@@ -239,17 +273,15 @@ internal sealed class TriggerOverlaps
         return near;
     }
 
-    // The first place in the order whose box starts at or right of x: no box starting left of it reaches x.
-    private int FirstStartingFrom(float x)
+    // The first place in the order whose box starts at or right of x: no box starting left of it reaches x. The
+    // walk starts where the body's last one ended, as bodies and triggers move little between steps.
+    private int FirstStartingFrom(float x, ref int from)
     {
-        int low = 0, high = shapeCount;
-        while (low < high)
-        {
-            int middle = (low + high) >>> 1;
-            if (shapes[middle].Left < x) low = middle + 1;
-            else high = middle;
-        }
-        return low;
+        int i = Math.Min(from, shapeCount);
+        while (i > 0 && shapes[i - 1].Left >= x) i--;
+        while (i < shapeCount && shapes[i].Left < x) i++;
+        from = i;
+        return i;
     }
 
     private bool JudgeCandidate(int proxyId)
@@ -316,6 +348,11 @@ internal sealed class TriggerOverlaps
         Array.Clear(touches, kept, touchCount - kept);
         touchCount = kept;
     }
+
+    // The library's filter against every trigger at once: a shape that fails it fails it against each.
+    private bool MayMeetATrigger(Fixture solid) =>
+        triggersGrouped || solid.CollisionGroup != 0
+        || ((solid.CollidesWith & triggerCategories) != 0 && (solid.CollisionCategories & triggersCollideWith) != 0);
 
     private static bool Moves(Body body) => body.Awake && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
 
@@ -487,6 +524,7 @@ internal sealed class TriggerOverlaps
     {
         public Fixture Fixture;
         public int Child;
+        public int ProxyId;
         public float Left;
         public AABB Box;
     }
@@ -494,10 +532,11 @@ internal sealed class TriggerOverlaps
     private struct BodyShapes
     {
         public bool Known;
-        public int FixturesStamp;
+        public Body? Body;
         public bool HasTrigger;
         public int[]? SolidProxies;
         public int SolidCount;
+        public int SearchFrom;
     }
 
     /// <summary>One child shape of a trigger touching one child shape of another collider.</summary>

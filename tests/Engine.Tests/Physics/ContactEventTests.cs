@@ -112,6 +112,9 @@ public sealed class ContactEventTests : IDisposable
     [InlineData("trigger made over it", "TriggerEnter")]
     [InlineData("trigger made elsewhere", "")]
     [InlineData("zone turned off and on around it", "TriggerEnter")]
+    [InlineData("trigger body turned off, placed onto it and on", "TriggerEnter")]
+    [InlineData("trigger over it let meet its layer", "TriggerEnter")]
+    [InlineData("a shape reaching the zone added to its body", "TriggerEnter")]
     public void TriggersMadeOrMovedDuringTheRaceAreMetWhereTheyAreNow(string change, string expected)
     {
         var ball = Ball("ball", 5, 0);
@@ -123,6 +126,27 @@ public sealed class ContactEventTests : IDisposable
             case "zone placed by hand onto it": zone.Transform.Position = new Vector3(5, 0, 0); break;
             case "trigger made over it": Box("late", 5, 0, 2, 2).IsTrigger = true; break;
             case "trigger made elsewhere": Box("late", -5, 0, 2, 2).IsTrigger = true; break;
+            case "trigger body turned off, placed onto it and on":
+                var carrier = Ball("carrier", 20, 0);
+                carrier.BodyType = BodyType.Kinematic;
+                carrier.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+                scene.Host.RunFrames(2);
+                carrier.Enabled = false;
+                // A shape made meanwhile takes the broad-phase entries the trigger's body gave up.
+                Box("meanwhile", -20, 0, 1, 1);
+                carrier.Transform.Position = new Vector3(5, 0, 0);
+                carrier.Enabled = true;
+                break;
+            case "a shape reaching the zone added to its body": Box("arm", 2, 0, 3, 0.5f, ball.Transform); break;
+            case "trigger over it let meet its layer":
+                zone.GameObject.SetActive(false);
+                Physics2D.IgnoreLayerCollision(0, 9);
+                var late = Box("late", 5, 0, 2, 2);
+                late.GameObject.Layer = 9;
+                late.IsTrigger = true;
+                scene.Host.RunFrames(2);
+                Physics2D.IgnoreLayerCollision(0, 9, false);
+                break;
             default:
                 zone.Transform.Position = new Vector3(5, 0, 0);
                 scene.Host.RunFrames(2);
