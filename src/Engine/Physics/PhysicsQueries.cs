@@ -380,14 +380,19 @@ internal sealed class PhysicsQueries
     private float Gap(Fixture fixture, int childIndex, Vector2 point, out Vector2 surface)
     {
         fixture.Body.GetTransform(out AetherTransform bodyTransform);
-        switch (fixture.Shape)
+        var shape = fixture.Shape;
+        // By the kind's tag: type tests against Aether's unsealed shape classes each cost a call for a shape of another kind.
+        switch (shape.ShapeType)
         {
-            case CircleShape circle:
+            case ShapeType.Circle:
+                var circle = Unsafe.As<CircleShape>(shape);
                 return RoundGap(AetherTransform.Multiply(circle.Position, ref bodyTransform).ToNumerics(), circle.Radius, point, out surface);
-            case EdgeShape edge:
+            case ShapeType.Edge:
+                var edge = Unsafe.As<EdgeShape>(shape);
                 return SegmentGap(edge.Vertex1, edge.Vertex2, ref bodyTransform, point, out surface);
-            case ChainShape chain:
-                return SegmentGap(chain.Vertices[childIndex], chain.Vertices[childIndex + 1], ref bodyTransform, point, out surface);
+            case ShapeType.Chain:
+                var vertices = Unsafe.As<ChainShape>(shape).Vertices;
+                return SegmentGap(vertices[childIndex], vertices[childIndex + 1], ref bodyTransform, point, out surface);
         }
         var collider = (Collider2D)fixture.Tag;
         var input = new DistanceInput
@@ -399,7 +404,7 @@ internal sealed class PhysicsQueries
             UseRadii = false,
         };
         Distance.ComputeDistance(out DistanceOutput output, out _, input);
-        float skin = SurfaceRadius(fixture.Shape);
+        float skin = SurfaceRadius(shape);
         var core = output.PointB.ToNumerics();
         if (skin <= 0 || output.Distance <= 0)
         {
