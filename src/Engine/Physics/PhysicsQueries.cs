@@ -6,6 +6,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Complex = nkast.Aether.Physics2D.Common.Complex;
 
 namespace Engine.Physics;
 
@@ -23,6 +24,8 @@ internal sealed class PhysicsQueries
     private const float UnboundedLength = 100_000f;
     private const float TouchTolerance = 0.0005f;
     private const int MaxAdvances = 48;
+    /// <summary>Rounding in a gap, for coordinates of size 1, stays far below this; it grows with them.</summary>
+    private const float RoundingMargin = 1e-5f;
 
     private readonly World world;
     // The world's own kind of broad phase, held as such so that the calls made for every shape a query meets are direct.
@@ -329,6 +332,10 @@ internal sealed class PhysicsQueries
         out float travelled, out Vector2 surface)
     {
         travelled = 0f;
+        surface = Vector2.Zero;
+        if (fixture.Shape.ShapeType == ShapeType.Polygon
+            && IsOutOfReach(Unsafe.As<PolygonShape>(fixture.Shape), fixture.Body, origin, origin + unit * limit, radius + TouchTolerance))
+            return false;
         for (int i = 0; i < MaxAdvances; i++)
         {
             var centre = origin + unit * travelled;
@@ -341,6 +348,30 @@ internal sealed class PhysicsQueries
         return false;
     }
 
+    /// <summary>
+    /// True only if the whole path from <paramref name="from"/> to <paramref name="to"/> lies farther than
+    /// <paramref name="reach"/> from the polygon, by more than its gaps could be out by rounding: some edge
+    /// has the path that far out on its outer side. Each gap to a polygon costs a run of Aether's general
+    /// distance routine, and a cast that slides down beside a box (a body against a wall) would measure
+    /// it at every small step of the way before giving up; this settles such a miss at once. False
+    /// when it cannot tell, and the cast measures its way as ever.
+    /// </summary>
+    private static bool IsOutOfReach(PolygonShape polygon, Body body, Vector2 from, Vector2 to, float reach)
+    {
+        body.GetTransform(out AetherTransform pose);
+        float size = MathF.Max(MathF.Max(MathF.Abs(from.X), MathF.Abs(from.Y)), MathF.Max(MathF.Abs(to.X), MathF.Abs(to.Y)));
+        float needed = reach + SurfaceRadius(polygon) + RoundingMargin * (1f + size);
+        var corners = polygon.Vertices;
+        var normals = polygon.Normals;
+        for (int i = 0; i < corners.Count; i++)
+        {
+            var corner = AetherTransform.Multiply(corners[i], ref pose).ToNumerics();
+            var normal = Complex.Multiply(normals[i], ref pose.q).ToNumerics();
+            if (MathF.Min(Vector2.Dot(normal, from - corner), Vector2.Dot(normal, to - corner)) > needed) return true;
+        }
+        return false;
+    }
+
     /// <summary>Distance from a point to a shape's surface (0 inside a solid shape), and the nearest surface point.</summary>
     /// <remarks>
     /// Circles and edges (ground is usually chains of edges) are measured directly; other shapes
@@ -349,14 +380,19 @@ internal sealed class PhysicsQueries
     private float Gap(Fixture fixture, int childIndex, Vector2 point, out Vector2 surface)
     {
         fixture.Body.GetTransform(out AetherTransform bodyTransform);
-        switch (fixture.Shape)
+        var shape = fixture.Shape;
+        // By the kind's tag: type tests against Aether's unsealed shape classes each cost a call for a shape of another kind.
+        switch (shape.ShapeType)
         {
-            case CircleShape circle:
+            case ShapeType.Circle:
+                var circle = Unsafe.As<CircleShape>(shape);
                 return RoundGap(AetherTransform.Multiply(circle.Position, ref bodyTransform).ToNumerics(), circle.Radius, point, out surface);
-            case EdgeShape edge:
+            case ShapeType.Edge:
+                var edge = Unsafe.As<EdgeShape>(shape);
                 return SegmentGap(edge.Vertex1, edge.Vertex2, ref bodyTransform, point, out surface);
-            case ChainShape chain:
-                return SegmentGap(chain.Vertices[childIndex], chain.Vertices[childIndex + 1], ref bodyTransform, point, out surface);
+            case ShapeType.Chain:
+                var vertices = Unsafe.As<ChainShape>(shape).Vertices;
+                return SegmentGap(vertices[childIndex], vertices[childIndex + 1], ref bodyTransform, point, out surface);
         }
         var collider = (Collider2D)fixture.Tag;
         var input = new DistanceInput
@@ -368,7 +404,7 @@ internal sealed class PhysicsQueries
             UseRadii = false,
         };
         Distance.ComputeDistance(out DistanceOutput output, out _, input);
-        float skin = SurfaceRadius(fixture.Shape);
+        float skin = SurfaceRadius(shape);
         var core = output.PointB.ToNumerics();
         if (skin <= 0 || output.Distance <= 0)
         {

@@ -135,6 +135,39 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(new[] { full, true }, together);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(25f, 0f)]
+    [InlineData(-25f, 0f)]
+    [InlineData(65f, 150f)]
+    public void CircleCastsMeetATurnedPlankWhereverItsPathComesWithinTheRadius(float degrees, float x)
+    {
+        const float Radius = 0.3f;
+        const float Width = 4f;
+        const float Height = 0.6f;
+        var plank = Box("plank", x, 0, Width, Height);
+        plank.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        scene.Host.RunFrames(1);
+
+        for (float across = -3f; across <= 3f; across += 0.017f)
+        {
+            // Straight down past the plank, or stopping short over it: the path's least distance to the plank, sampled in its own frame.
+            foreach (float length in new[] { 6f, 1.5f })
+            {
+                var from = new Vector2(x + across, 3f);
+                float nearest = float.MaxValue;
+                for (int i = 0; i <= 1500; i++)
+                {
+                    var point = Vector3.Transform(new Vector3(from.X - x, from.Y - length * i / 1500f, 0f), Quaternion.Inverse(plank.Transform.Rotation));
+                    var outside = Vector2.Max(Vector2.Abs(new Vector2(point.X, point.Y)) - new Vector2(Width / 2, Height / 2), Vector2.Zero);
+                    nearest = MathF.Min(nearest, outside.Length());
+                }
+                if (MathF.Abs(nearest - Radius) < 0.01f) continue;
+                Assert.True(nearest < Radius == Physics2D.CircleCastHitsAny(from, Radius, -Vector2.UnitY, length), $"{across} over the plank, {length} down: {nearest} from it");
+            }
+        }
+    }
+
     [Fact]
     public void TheShapeThatAnsweredLastTimeIsNotTrustedOnceItIsGone()
     {
