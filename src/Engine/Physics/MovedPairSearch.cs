@@ -51,7 +51,7 @@ internal sealed class MovedPairSearch
         }
         movedCount = 0;
         queryBody = null;
-        Array.Sort(pairs, 0, pairCount);
+        if (pairCount > 1) Array.Sort(pairs, 0, pairCount);
         for (int i = 0; i < pairCount; i++)
         {
             long pair = pairs[i];
