@@ -27,8 +27,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private PhysicsWorld()
     {
         World = new World(Physics2D.Gravity.ToAether());
-        pairSearch = new Body { BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Static };
-        World.Add(pairSearch);
+        pairSearch = new MovedPairSearch(World.ContactManager);
         Contacts = new ContactTracker(World.ContactManager);
         triggers = new TriggerOverlaps(World, Contacts);
         Queries = new PhysicsQueries(World);
@@ -81,8 +80,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private long libraryStepTicks;
     private long worldStepTicks;
     private long libraryStepBytes;
-    // A shapeless body of the world's own: placing it runs Aether's pair search, whoever moved.
-    private readonly Body pairSearch;
+    private readonly MovedPairSearch pairSearch;
     private bool bodiesPlacedByHand;
     private int layerChangesSeen = -1;
 
@@ -174,14 +172,13 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    // Aether looks for new pairs only in the step's own pass and in SetTransform; one SetTransform of
-    // the shapeless body covers every body placed since the last step, even those gone since.
+    // Aether looks for new pairs only in the step's own pass and in SetTransform; one search before
+    // the step covers every body placed since the last step, even those gone since.
     private void FindContactsOfMovedBodies()
     {
         if (!bodiesPlacedByHand) return;
         bodiesPlacedByHand = false;
-        var origin = nkast.Aether.Physics2D.Common.Vector2.Zero;
-        pairSearch.SetTransform(ref origin, 0f);
+        pairSearch.Run();
     }
 
     internal void QueueMove(Rigidbody2D body)
