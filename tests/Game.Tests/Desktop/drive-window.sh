@@ -103,14 +103,16 @@ if [ "$mode" = screens ]; then
   close_advert_if_shown; sleep 1.5; snap          # 15: the next level's start screen
   # A bad player: just past the course's first gap (about 6 s into the race), hops backwards into it.
   # Where the head missed the gap it sits against the wall behind it, and the pause panel's restart
-  # gives the level another go, a little earlier or later.
-  for delay in 5.9 5.8 6.0 5.75 6.05 5.85 5.95 5.7 6.1; do
+  # gives the level another go, a little earlier or later. Only hops begun within about 0.15 s of the
+  # right moment find the gap, and when that moment falls after the press depends on how late the
+  # machine draws: the tries step outwards by 0.1 s, so one of them meets it wherever it falls.
+  for delay in 5.95 5.85 6.05 5.75 6.15 5.65 6.25 5.55 6.35 5.45 6.45 5.35 6.55; do
     press space; sleep "$delay"
     xdotool keydown Left
     for _ in $(seq 1 10); do xdotool keydown space; sleep 0.17; xdotool keyup space; sleep 0.16; done
     xdotool keyup Left
-    # A head in the gap takes a few seconds to fall below the course.
-    for _ in $(seq 1 16); do [ "$(lost_count)" -gt 0 ] && break; sleep 0.25; done
+    # A head in the gap takes up to about 3.5 s to fall below the course.
+    for _ in $(seq 1 20); do [ "$(lost_count)" -gt 0 ] && break; sleep 0.25; done
     [ "$(lost_count)" -gt 0 ] && break
     press Escape; sleep 1; click 270 515; sleep 3
   done
