@@ -103,10 +103,11 @@ public class ReusableMovingBackground2D : Component
         return space.InverseTransformPoint(world).X;
     }
 
-    private static bool IsMoveOnly(in Matrix4x4 m) =>
-        m.M11 == 1f && m.M12 == 0f && m.M13 == 0f && m.M14 == 0f
-        && m.M21 == 0f && m.M22 == 1f && m.M23 == 0f && m.M24 == 0f
-        && m.M31 == 0f && m.M32 == 0f && m.M33 == 1f && m.M34 == 0f && m.M44 == 1f;
+    private static bool IsMoveOnly(Matrix4x4 m)
+    {
+        m.Translation = Vector3.Zero;
+        return m.IsIdentity;
+    }
 
     public float CalculateThresholdPositionXByLength() =>
         direction == Direction.Right
