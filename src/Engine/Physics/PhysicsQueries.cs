@@ -6,7 +6,6 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using Complex = nkast.Aether.Physics2D.Common.Complex;
 
 namespace Engine.Physics;
 
@@ -361,15 +360,11 @@ internal sealed class PhysicsQueries
         body.GetTransform(out AetherTransform pose);
         float size = MathF.Max(MathF.Max(MathF.Abs(from.X), MathF.Abs(from.Y)), MathF.Max(MathF.Abs(to.X), MathF.Abs(to.Y)));
         float needed = reach + SurfaceRadius(polygon) + RoundingMargin * (1f + size);
-        var corners = polygon.Vertices;
-        var normals = polygon.Normals;
-        for (int i = 0; i < corners.Count; i++)
-        {
-            var corner = AetherTransform.Multiply(corners[i], ref pose).ToNumerics();
-            var normal = Complex.Multiply(normals[i], ref pose.q).ToNumerics();
-            if (MathF.Min(Vector2.Dot(normal, from - corner), Vector2.Dot(normal, to - corner)) > needed) return true;
-        }
-        return false;
+        Span<AetherVector2> corners = stackalloc AetherVector2[polygon.Vertices.Count];
+        Span<AetherVector2> normals = stackalloc AetherVector2[polygon.Vertices.Count];
+        PolygonGaps.PlaceInWorld(polygon, ref pose, corners, normals);
+        ReadOnlySpan<AetherVector2> path = [from.ToAether(), to.ToAether()];
+        return PolygonGaps.WidestGap(corners, normals, path) > needed;
     }
 
     /// <summary>Distance from a point to a shape's surface (0 inside a solid shape), and the nearest surface point.</summary>

@@ -463,40 +463,12 @@ internal sealed class TriggerOverlaps
         Span<AetherVector2> firstNormals = stackalloc AetherVector2[first.Vertices.Count];
         Span<AetherVector2> secondPoints = stackalloc AetherVector2[second.Vertices.Count];
         Span<AetherVector2> secondNormals = stackalloc AetherVector2[second.Vertices.Count];
-        PlaceInWorld(first, ref firstPose, firstPoints, firstNormals);
-        PlaceInWorld(second, ref secondPose, secondPoints, secondNormals);
-        float gap = MathF.Max(WidestGap(firstPoints, firstNormals, secondPoints), WidestGap(secondPoints, secondNormals, firstPoints));
+        PolygonGaps.PlaceInWorld(first, ref firstPose, firstPoints, firstNormals);
+        PolygonGaps.PlaceInWorld(second, ref secondPose, secondPoints, secondNormals);
+        float gap = MathF.Max(PolygonGaps.WidestGap(firstPoints, firstNormals, secondPoints), PolygonGaps.WidestGap(secondPoints, secondNormals, firstPoints));
         if (gap - first.Radius - second.Radius > TouchDistance + SureGap) return false;
         if (gap < -SureGap) return true;
         return null;
-    }
-
-    private static void PlaceInWorld(PolygonShape polygon, ref AetherTransform pose, Span<AetherVector2> points, Span<AetherVector2> normals)
-    {
-        for (int i = 0; i < points.Length; i++)
-        {
-            var vertex = polygon.Vertices[i];
-            var normal = polygon.Normals[i];
-            points[i] = AetherTransform.Multiply(ref vertex, ref pose);
-            normals[i] = Complex.Multiply(ref normal, ref pose.q);
-        }
-    }
-
-    // The widest gap between the polygon's sides and the other polygon's points, each side's gap being that to the point nearest it.
-    private static float WidestGap(ReadOnlySpan<AetherVector2> points, ReadOnlySpan<AetherVector2> normals, ReadOnlySpan<AetherVector2> others)
-    {
-        float widest = float.NegativeInfinity;
-        for (int i = 0; i < points.Length; i++)
-        {
-            float nearest = float.PositiveInfinity;
-            for (int j = 0; j < others.Length; j++)
-            {
-                var offset = others[j] - points[i];
-                nearest = MathF.Min(nearest, offset.X * normals[i].X + offset.Y * normals[i].Y);
-            }
-            widest = MathF.Max(widest, nearest);
-        }
-        return widest;
     }
 
     // The widest space between two boxes along either axis: no point of one is nearer the other than that.

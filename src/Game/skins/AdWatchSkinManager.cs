@@ -28,7 +28,7 @@ public class AdWatchSkinManager : BaseSingleton<AdWatchSkinManager>
         skins.TrySelectSkinByHash(skinHash);
     }
 
-    public int GetNeededWatchCountForSkin(int skinHash) => GetAdWatchSkinSetting(skinHash).adsTimes - GetAdWatchedCountForSkin(skinHash);
+    public int GetNeededWatchCountForSkin(int skinHash) => GetNeededWatchCountForSkin(skinHash, LoadWatchCounts());
 
     /// <summary>The same, from counts read once with <see cref="LoadWatchCounts"/> for a pass over several skins.</summary>
     public int GetNeededWatchCountForSkin(int skinHash, AdSkinProgressionInfo[] watched) => GetAdWatchSkinSetting(skinHash).adsTimes - WatchedCount(watched, skinHash);
