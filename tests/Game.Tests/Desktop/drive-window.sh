@@ -13,7 +13,7 @@
 # the start screen, the settings before and after its three switches, the star rating they open (two
 # stars given, which open nothing), the advert before a race and
 # the countdown after it, the race, the ranking, the success screen, the coins it collects, the next
-# level's start, then that level lost on purpose, its lose screen and the retry's start screen
+# level's start, then that level lost on purpose (the fall key, F9), its lose screen and the retry's start screen
 # (adverts on the way are closed after their countdown); then it quits through the pause panel.
 # In the "store" mode (on a store with coins and the second level reached) it opens the store, closes
 # the advert its opening shows, buys a casual skin with the buy button and waits for the purchase show,
@@ -101,18 +101,13 @@ if [ "$mode" = screens ]; then
   snap                                            # 13: the success screen and its arrow
   click 270 705; sleep 0.7; snap                  # 14: the coins collected
   close_advert_if_shown; sleep 1.5; snap          # 15: the next level's start screen
-  # A bad player: just past the course's first gap (about 6 s into the race), hops backwards into it.
-  # Where the head missed the gap it sits against the wall behind it, and the pause panel's restart
-  # gives the level another go, a little earlier or later. Only hops begun within about 0.15 s of the
-  # right moment find the gap, and when that moment falls after the press depends on how late the
-  # machine draws: the tries step outwards by 0.1 s, so one of them meets it wherever it falls.
-  for delay in 5.95 5.85 6.05 5.75 6.15 5.65 6.25 5.55 6.35 5.45 6.45 5.35 6.55; do
-    press space; sleep "$delay"
-    xdotool keydown Left
-    for _ in $(seq 1 10); do xdotool keydown space; sleep 0.17; xdotool keyup space; sleep 0.16; done
-    xdotool keyup Left
+  # The level lost on purpose: once the head rolls, the fall key (F9) drops it through the course's
+  # next gap into the mist. Hops timed to miss a gap would depend on how late the machine draws; a
+  # press lost on a busy machine is tried again after the pause panel's restart.
+  for _ in 1 2 3; do
+    press space; sleep 4; press F9
     # A head in the gap takes up to about 3.5 s to fall below the course.
-    for _ in $(seq 1 20); do [ "$(lost_count)" -gt 0 ] && break; sleep 0.25; done
+    for _ in $(seq 1 32); do [ "$(lost_count)" -gt 0 ] && break; sleep 0.25; done
     [ "$(lost_count)" -gt 0 ] && break
     press Escape; sleep 1; click 270 515; sleep 3
   done
