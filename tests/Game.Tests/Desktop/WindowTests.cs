@@ -16,7 +16,9 @@ public class WindowTests : IDisposable
     public async Task APlayerWinsALevelInTheRealWindowWithRealInput()
     {
         string shot = Path.Combine(data.FullName, "finish.png");
-        var (exitCode, output, errors) = await DriveWindow("play", "3600", shot);
+        // A minute and a half: a first run pages through the tutorial before its race (20-37 s after the
+        // start, one press every 2.2 s), and the race itself takes 25-31 s.
+        var (exitCode, output, errors) = await DriveWindow("play", "5400", shot);
         Assert.True(exitCode == 0, errors);
 
         using var store = new SqlitePreferenceStore(Path.Combine(data.FullName, SqlitePreferenceStore.DefaultFileName));
